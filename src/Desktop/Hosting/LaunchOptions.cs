@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace DigMerge.Desktop;
+
+/// <summary>The command line of the program.</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage =
+        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json]";
+
+    /// <summary>Where the game keeps its files; the user's application data folder when null.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Quit (through the normal quit hooks) after this many frames; run until closed when null.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame drawn as a PNG here before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>No window: the same loop with a fixed frame time, as fast as it can.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Seed of the global random generator; unseeded when null.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Write the run's figures as JSON here at exit.</summary>
+    public string? StatsPath { get; init; }
+
+    /// <summary>Parses <paramref name="args"/>; on a bad option returns null and the reason.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name == "--headless")
+            {
+                options = options with { Headless = true };
+                continue;
+            }
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats"))
+            {
+                error = $"unknown option '{name}'";
+                return null;
+            }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{name} needs a value";
+                return null;
+            }
+            var value = args[++i];
+            switch (name)
+            {
+                case "--data-dir":
+                    options = options with { DataDirectory = value };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--stats":
+                    options = options with { StatsPath = value };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames takes a whole number of at least 1, not '{value}'";
+                        return null;
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed takes a whole number, not '{value}'";
+                        return null;
+                    }
+                    options = options with { Seed = seed };
+                    break;
+            }
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            error = "--screenshot needs a window; leave out --headless";
+            return null;
+        }
+        return options;
+    }
+}

@@ -1,0 +1,11 @@
+namespace DigMerge.Engine;
+
+/// <summary>Where a finger is in its touch: down this frame, moving, holding still, lifted, or lost.</summary>
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
