@@ -1,0 +1,76 @@
+namespace DigMerge.Engine.Tests.Input;
+
+public sealed class TouchInputTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void FingerGoesThroughBeganMovedStationaryEndedAndIsThenGone()
+    {
+        var scene = new Scene();
+        var input = scene.Input;
+        var phases = new List<TouchPhase>();
+        void Step()
+        {
+            scene.Frame(Frame);
+            if (input.TouchCount > 0)
+            {
+                phases.Add(input.GetTouch(0).Phase);
+            }
+        }
+
+        input.SetFinger(0, new Vector2(10f, 20f));
+        Step();
+        input.SetFinger(0, new Vector2(15f, 20f));
+        Step();
+        Step();
+        input.LiftFinger(0);
+        Step();
+        Step();
+
+        Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Stationary, TouchPhase.Ended], phases);
+        Assert.Equal(0, input.TouchCount);
+    }
+
+    [Fact]
+    public void BeganOverUiIsDecidedWhereTheFingerCameDownAndKept()
+    {
+        var scene = new Scene();
+        scene.Input.IsOverUi = p => p.Y > 900f;
+
+        scene.Input.SetFinger(3, new Vector2(100f, 950f));
+        scene.Frame(Frame);
+        scene.Input.SetFinger(3, new Vector2(100f, 100f));
+        scene.Frame(Frame);
+
+        Assert.True(scene.Input.GetTouch(0).BeganOverUi);
+        Assert.Equal(new Vector2(0f, -850f), scene.Input.GetTouch(0).DeltaPosition);
+    }
+
+    [Fact]
+    public void BackKeyCountsInTheNextFrameOnly()
+    {
+        var scene = new Scene();
+
+        scene.Input.PressBack();
+        scene.Frame(Frame);
+        var first = scene.Input.BackPressed;
+        scene.Frame(Frame);
+
+        Assert.True(first);
+        Assert.False(scene.Input.BackPressed);
+    }
+
+    [Fact]
+    public void CanceledFingerReportsCanceled()
+    {
+        var scene = new Scene();
+        scene.Input.SetFinger(0, Vector2.One);
+        scene.Frame(Frame);
+
+        scene.Input.CancelFinger(0);
+        scene.Frame(Frame);
+
+        Assert.Equal(TouchPhase.Canceled, scene.Input.GetTouch(0).Phase);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Text;
+
+namespace DigMerge.Engine.Tests.Storage;
+
+public sealed class FileStorageTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "digmerge-tests-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AtomicReplaceThatFailsMidwayLeavesTheOldFileIntact()
+    {
+        var storage = new FileStorage(folder);
+        storage.ReplaceAtomically("/gameData.dat", Encoding.UTF8.GetBytes("old record"));
+
+        var failure = Assert.Throws<IOException>(() => storage.ReplaceAtomically("/gameData.dat", stream =>
+        {
+            stream.Write(Encoding.UTF8.GetBytes("half a new rec"));
+            throw new IOException("disk full");
+        }));
+
+        Assert.Equal("disk full", failure.Message);
+        Assert.Equal("old record", Encoding.UTF8.GetString(storage.ReadAllBytes("/gameData.dat")));
+        Assert.Single(Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void ReplaceCreatesTheFolderAndOverwrites()
+    {
+        var storage = new FileStorage(Path.Combine(folder, "nested"));
+
+        storage.ReplaceAtomically("levelData.dat", [1, 2, 3]);
+        storage.ReplaceAtomically("/levelData.dat", [4]);
+
+        Assert.True(storage.Exists("/levelData.dat"));
+        Assert.Equal([4], storage.ReadAllBytes("levelData.dat"));
+        storage.Delete("/levelData.dat");
+        storage.Delete("/levelData.dat");
+        Assert.False(storage.Exists("levelData.dat"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("/")]
+    [InlineData("..")]
+    [InlineData("/../escape.dat")]
+    [InlineData("sub/file.dat")]
+    [InlineData("back\\slash.dat")]
+    public void NamesThatLeaveTheDataFolderAreRefused(string name)
+    {
+        var storage = new FileStorage(folder);
+
+        Assert.Throws<ArgumentException>(() => storage.PathOf(name));
+    }
+
+    [Fact]
+    public void MoveAsideKeepsEveryDamagedCopy()
+    {
+        var storage = new FileStorage(folder);
+        storage.ReplaceAtomically("/gameData.dat", [9]);
+        var first = storage.MoveAside("/gameData.dat");
+        storage.ReplaceAtomically("/gameData.dat", [8]);
+        var second = storage.MoveAside("/gameData.dat");
+
+        Assert.NotEqual(first, second);
+        Assert.Equal([9], File.ReadAllBytes(first));
+        Assert.Equal([8], File.ReadAllBytes(second));
+        Assert.False(storage.Exists("/gameData.dat"));
+    }
+}
