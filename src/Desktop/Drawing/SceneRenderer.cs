@@ -1,5 +1,6 @@
 using DigMerge.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace DigMerge.Desktop;
 
