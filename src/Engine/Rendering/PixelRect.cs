@@ -1,0 +1,4 @@
+namespace DigMerge.Engine;
+
+/// <summary>A rectangle of whole pixels; each user states where its origin lies.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height);
