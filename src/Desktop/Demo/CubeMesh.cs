@@ -17,6 +17,7 @@ public static class CubeMesh
         (-Vector3.UnitY, -Vector3.UnitZ),
     ];
 
+    /// <summary>A new cube mesh of side 1 with normals and bounds computed.</summary>
     public static Mesh Create()
     {
         var vertices = new Vector3[24];

@@ -13,6 +13,7 @@ public static class DemoScene
     private static readonly Color Sand = Color.FromHex("#E0B872");
     private static readonly Color ShaftWall = Color.FromHex("#5B6478");
 
+    /// <summary>Fills <paramref name="scene"/> with the demonstration; the storage is unused until the game keeps files.</summary>
     public static void Build(Scene scene, FileStorage storage)
     {
         _ = storage;

@@ -33,10 +33,13 @@ public sealed class SandSlab : Component
     private readonly List<int> triangles = new();
     private readonly Mesh mesh = new() { Name = "sand slab" };
 
+    /// <summary>Left edge in world units.</summary>
     public float Left { get; set; } = -5f;
 
+    /// <summary>Right edge in world units.</summary>
     public float Right { get; set; } = 5f;
 
+    /// <summary>Bottom edge in world units.</summary>
     public float Bottom { get; set; } = -12f;
 
     /// <summary>Height of the undug surface, in world units.</summary>

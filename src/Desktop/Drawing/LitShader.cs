@@ -69,6 +69,7 @@ internal sealed unsafe class LitShader : IDisposable
     private Material material;
     private float lastUnlit = -1f;
 
+    /// <summary>Compiles the shader; needs the window's OpenGL context.</summary>
     public LitShader()
     {
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);

@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
 
     private int frame;
 
+    /// <summary>Loads the shader and fonts; needs the window's OpenGL context.</summary>
     public SceneRenderer()
     {
         sprites = new SpritePainter(textures);

@@ -9,6 +9,7 @@ internal sealed class SpritePainter
 {
     private readonly TextureCache textures;
 
+    /// <summary>A painter that takes sprite textures from <paramref name="textures"/>.</summary>
     public SpritePainter(TextureCache textures)
     {
         this.textures = textures;

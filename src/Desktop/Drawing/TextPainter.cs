@@ -15,6 +15,7 @@ internal sealed class TextPainter : IDisposable
     private readonly FontFace regular;
     private readonly FontFace bold;
 
+    /// <summary>Loads both faces from <paramref name="fontFolder"/>; needs the window's OpenGL context.</summary>
     public TextPainter(string fontFolder)
     {
         var codepoints = Codepoints();

@@ -16,6 +16,7 @@ public struct Particle
     /// <summary>Side of the square in world units.</summary>
     public float Size { readonly get; internal set; }
 
+    /// <summary>Colour with its alpha, between the effect's start and end colours by age.</summary>
     public Color Color { readonly get; internal set; }
 
     /// <summary>Turn of the square about the world z axis, in degrees (counter-clockwise as the camera sees it).</summary>

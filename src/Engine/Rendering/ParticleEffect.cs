@@ -60,6 +60,7 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Side of a square in world units when it dies; sizes in between are interpolated.</summary>
     public float EndSize { get; set; }
 
+    /// <summary>Colour of a square when it is born.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Colour at death; colours in between are interpolated.</summary>

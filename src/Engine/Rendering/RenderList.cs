@@ -17,6 +17,7 @@ public sealed class RenderList
     /// <summary>The renderer at a place in drawing order.</summary>
     public Renderer this[int index] => renderers[index];
 
+    /// <summary>Walks the renderers in drawing order; the list must not change meanwhile.</summary>
     public List<Renderer>.Enumerator GetEnumerator() => renderers.GetEnumerator();
 
     /// <summary>True while <paramref name="renderer"/> is listed for drawing.</summary>

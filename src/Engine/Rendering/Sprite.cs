@@ -26,6 +26,7 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
     }
 
+    /// <summary>The texture the pixels are cut from; shared, never copied.</summary>
     public Texture Texture { get; }
 
     /// <summary>The sprite's pixels in the texture, counted from the texture's top left (its first row).</summary>

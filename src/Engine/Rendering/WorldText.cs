@@ -13,6 +13,7 @@ public sealed class WorldText : Renderer
     /// <summary>Height of one line in world units (the font's ascent plus descent) before the object's scale.</summary>
     public float FontSize { get; set; } = 1f;
 
+    /// <summary>Colour of the glyphs, alpha included.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Horizontal placement of each line; centred by default.</summary>
