@@ -70,10 +70,10 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator<Wait> steps) => Scene.Routines.Start(this, steps);
 
     /// <summary>Calls <paramref name="operation"/> once after <paramref name="seconds"/> of game time.</summary>
-    public void CallLater(Action operation, float seconds) => Scene.Routines.CallLater(this, operation, seconds);
+    public void CallDelayed(Action operation, float seconds) => Scene.Routines.CallDelayed(this, operation, seconds);
 
     /// <summary>Cancels pending delayed calls equal to <paramref name="operation"/>.</summary>
-    public void CancelCall(Action operation) => Scene.Routines.CancelCall(this, operation);
+    public void CancelDelayedCall(Action operation) => Scene.Routines.CancelDelayedCall(this, operation);
 
     internal void AttachTo(GameObject owner) => gameObject = owner;
 

@@ -49,6 +49,9 @@ public sealed class Scene
     /// <summary>What the host should draw this frame: renderers register while active.</summary>
     public RenderList Renderables { get; } = new();
 
+    /// <summary>Developer diagnostics.</summary>
+    public EngineLog Log { get; } = new();
+
     /// <summary>The screen in pixels; the host keeps it current.</summary>
     public ScreenInfo Screen { get; } = new();
 

@@ -32,15 +32,15 @@ public sealed class RoutineRunner
     }
 
     /// <summary>Calls <paramref name="operation"/> once after <paramref name="seconds"/> of game time.</summary>
-    public void CallLater(Component owner, Action operation, float seconds) =>
+    public void CallDelayed(Component owner, Action operation, float seconds) =>
         calls.Add(new DelayedCall(owner, operation, clock.TimeAsDouble + Math.Max(0f, seconds), clock.FrameCount));
 
     /// <summary>Cancels every pending delayed call of <paramref name="owner"/> equal to <paramref name="operation"/>.</summary>
-    public void CancelCall(Component owner, Action operation) =>
+    public void CancelDelayedCall(Component owner, Action operation) =>
         calls.RemoveAll(c => c.Owner == owner && c.Operation == operation);
 
     /// <summary>Whether a delayed call of <paramref name="owner"/> equal to <paramref name="operation"/> is pending.</summary>
-    public bool IsCallPending(Component owner, Action operation) =>
+    public bool IsDelayedCallPending(Component owner, Action operation) =>
         calls.Exists(c => c.Owner == owner && c.Operation == operation);
 
     internal void StopAllOf(GameObject obj)

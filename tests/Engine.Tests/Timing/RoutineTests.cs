@@ -97,14 +97,14 @@ public sealed class RoutineTests
         var calls = 0;
         void Count() => calls++;
 
-        host.CallLater(Count, 0.5f);
+        host.CallDelayed(Count, 0.5f);
         RunFrames(scene, 20);
         Assert.Equal(0, calls);
         RunFrames(scene, 20);
         Assert.Equal(1, calls);
 
-        host.CallLater(Count, 0.5f);
-        host.CancelCall(Count);
+        host.CallDelayed(Count, 0.5f);
+        host.CancelDelayedCall(Count);
         RunFrames(scene, 60);
         Assert.Equal(1, calls);
     }
@@ -115,7 +115,7 @@ public sealed class RoutineTests
         var (scene, host) = Start();
         var called = false;
 
-        host.CallLater(() => called = true, 0.1f);
+        host.CallDelayed(() => called = true, 0.1f);
         host.GameObject.Destroy();
         RunFrames(scene, 30);
 
