@@ -1,0 +1,155 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace DigMerge.Engine;
+
+/// <summary>
+/// The engine's own trigger test between non-dynamic colliders, which the library never
+/// pairs: a kinematic or code-moved trigger (the camera's level checker) meeting static
+/// triggers (level signs). A collider is tested after a step in which it appeared, was
+/// reshaped, moved or changed body type. A pair counts when at least one side is a trigger
+/// and the test is due to a kinematic side or to a move by code, so static colliders that
+/// were merely laid out overlapping (a gate over sand) do not report each other.
+/// </summary>
+internal sealed class TriggerOverlaps
+{
+    private readonly World world;
+    private readonly ContactPairs pairs;
+    private readonly List<Collider2D> dirty = new();
+    private readonly List<Collider2D> found = new();
+    private readonly BroadPhaseQueryCallback queryCallback;
+    private Collider2D? querying;
+    private Fixture? queryFixture;
+    private int queryChild;
+    private bool queryByMover;
+    private AetherTransform queryTransform;
+
+    internal TriggerOverlaps(World world, ContactPairs pairs)
+    {
+        this.world = world;
+        this.pairs = pairs;
+        queryCallback = OnProxy;
+    }
+
+    /// <summary>Tests <paramref name="collider"/> after the next step; <paramref name="moved"/> when code or its velocity moved it.</summary>
+    internal void MarkDirty(Collider2D collider, bool moved)
+    {
+        collider.OverlapMoved |= moved;
+        if (!collider.OverlapDirty)
+        {
+            collider.OverlapDirty = true;
+            dirty.Add(collider);
+        }
+    }
+
+    internal void Update()
+    {
+        for (var i = 0; i < dirty.Count; i++)
+        {
+            var collider = dirty[i];
+            var moved = collider.OverlapMoved;
+            collider.OverlapDirty = false;
+            collider.OverlapMoved = false;
+            Refresh(collider, moved);
+        }
+        dirty.Clear();
+    }
+
+    private void Refresh(Collider2D collider, bool moved)
+    {
+        if (!collider.IsInWorld)
+        {
+            return;
+        }
+        found.Clear();
+        if (!collider.IsOnDynamicBody)
+        {
+            FindOverlaps(collider, moved || collider.IsOnKinematicBody);
+        }
+        // Former overlaps not found again are tested directly: the query only reports eligible pairs.
+        var partners = collider.Partners;
+        for (var i = 0; i < partners.Count; i++)
+        {
+            var partner = partners[i];
+            if (found.Contains(partner) || !pairs.IsOverlapping(collider, partner))
+            {
+                continue;
+            }
+            if (collider.IsOnDynamicBody || !partner.IsInWorld || partner.IsOnDynamicBody || !Overlap(collider, partner))
+            {
+                pairs.SetOverlapping(collider, partner, false);
+            }
+        }
+        foreach (var other in found)
+        {
+            pairs.SetOverlapping(collider, other, true);
+        }
+    }
+
+    private void FindOverlaps(Collider2D collider, bool byMover)
+    {
+        querying = collider;
+        queryByMover = byMover;
+        foreach (var fixture in collider.Fixtures)
+        {
+            queryFixture = fixture;
+            fixture.Body.GetTransform(out queryTransform);
+            for (var child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                queryChild = child;
+                fixture.GetAABB(out var bounds, child);
+                world.ContactManager.BroadPhase.Query(queryCallback, ref bounds);
+            }
+        }
+        querying = null;
+        queryFixture = null;
+    }
+
+    private bool OnProxy(int proxyId)
+    {
+        var proxy = world.ContactManager.BroadPhase.GetProxy(proxyId);
+        var fixture = proxy.Fixture;
+        var self = querying!;
+        if (fixture.Tag is not Collider2D other || other == self || fixture.Body == queryFixture!.Body
+            || other.IsOnDynamicBody || !other.IsInWorld || found.Contains(other))
+        {
+            return true;
+        }
+        if ((!self.IsTrigger && !other.IsTrigger) || (!queryByMover && !other.IsOnKinematicBody))
+        {
+            return true;
+        }
+        fixture.Body.GetTransform(out var otherTransform);
+        if (Collision.TestOverlap(queryFixture.Shape, queryChild, fixture.Shape, proxy.ChildIndex, ref queryTransform, ref otherTransform))
+        {
+            found.Add(other);
+        }
+        return true;
+    }
+
+    private static bool Overlap(Collider2D a, Collider2D b)
+    {
+        foreach (var fa in a.Fixtures)
+        {
+            fa.Body.GetTransform(out var ta);
+            foreach (var fb in b.Fixtures)
+            {
+                fb.Body.GetTransform(out var tb);
+                for (var i = 0; i < fa.Shape.ChildCount; i++)
+                {
+                    fa.GetAABB(out var boundsA, i);
+                    for (var j = 0; j < fb.Shape.ChildCount; j++)
+                    {
+                        fb.GetAABB(out var boundsB, j);
+                        if (AABB.TestOverlap(ref boundsA, ref boundsB) && Collision.TestOverlap(fa.Shape, i, fb.Shape, j, ref ta, ref tb))
+                        {
+                            return true;
+                        }
+                    }
+                }
+            }
+        }
+        return false;
+    }
+}
