@@ -98,7 +98,8 @@ internal sealed class TriggerOverlaps
             for (var child = 0; child < fixture.Shape.ChildCount; child++)
             {
                 queryChild = child;
-                fixture.GetAABB(out var bounds, child);
+                // Computed afresh: the library leaves a fixture's stored box stale after a static body moves.
+                fixture.Shape.ComputeAABB(out var bounds, ref queryTransform, child);
                 world.ContactManager.BroadPhase.Query(queryCallback, ref bounds);
             }
         }
@@ -138,10 +139,10 @@ internal sealed class TriggerOverlaps
                 fb.Body.GetTransform(out var tb);
                 for (var i = 0; i < fa.Shape.ChildCount; i++)
                 {
-                    fa.GetAABB(out var boundsA, i);
+                    fa.Shape.ComputeAABB(out var boundsA, ref ta, i);
                     for (var j = 0; j < fb.Shape.ChildCount; j++)
                     {
-                        fb.GetAABB(out var boundsB, j);
+                        fb.Shape.ComputeAABB(out var boundsB, ref tb, j);
                         if (AABB.TestOverlap(ref boundsA, ref boundsB) && Collision.TestOverlap(fa.Shape, i, fb.Shape, j, ref ta, ref tb))
                         {
                             return true;
