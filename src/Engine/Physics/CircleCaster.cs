@@ -49,7 +49,9 @@ internal sealed class CircleCaster
         world.ContactManager.BroadPhase.Query(queryCallback, ref bounds);
         foreach (var candidate in candidates)
         {
+            // Colliders destroyed this frame keep their fixtures until the frame ends; a cast no longer sees them.
             if (candidate.Fixture.Tag is Collider2D collider
+                && collider.IsActiveAndEnabled
                 && collider.IsInWorld
                 && TryHit(candidate, origin, radius, direction, distance, out var hitPoint, out var hitDistance))
             {

@@ -48,6 +48,10 @@ public abstract class Collider2D : Component
             {
                 fixture.IsSensor = value;
             }
+            if (isAttached && !IsOnDynamicBody)
+            {
+                Scene.Physics.Overlaps.MarkDirty(this, moved: false);
+            }
         }
     }
 
@@ -100,6 +104,9 @@ public abstract class Collider2D : Component
     internal int Id { get; private set; }
 
     internal IReadOnlyList<Fixture> Fixtures => fixtures;
+
+    /// <summary>The static body of its own, while it has one.</summary>
+    internal Body? OwnBody => ownBody;
 
     /// <summary>Colliders this one has a tracked contact or overlap with.</summary>
     internal List<Collider2D> Partners => partners;

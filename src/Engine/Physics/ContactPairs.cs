@@ -22,9 +22,6 @@ internal sealed class ContactPairs
     private List<(Collider2D A, Collider2D B)> apartThisStep = new();
     private List<(Collider2D A, Collider2D B)> apartLastStep = new();
 
-    /// <summary>Pairs currently tracked; for tests.</summary>
-    internal int Count => pairs.Count;
-
     /// <summary>Library callback, inside the step: counts the fixture contact and queues the pair's first touch.</summary>
     internal bool OnBeginContact(Contact contact)
     {

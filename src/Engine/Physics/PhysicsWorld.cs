@@ -29,6 +29,7 @@ public sealed class PhysicsWorld
     private readonly CircleCaster caster;
     private float accumulator;
     private int lastId;
+    private bool continuousCollision = true;
 
     internal PhysicsWorld()
     {
@@ -45,6 +46,30 @@ public sealed class PhysicsWorld
     {
         get => World.Gravity.ToNumerics();
         set => World.Gravity = value.ToAether();
+    }
+
+    /// <summary>
+    /// Continuous collision of dynamic bodies against static and kinematic ones (on by default):
+    /// a body moving more than its own size per step (for a 0.5 ball, 30 units per second, as a
+    /// strong kick gives) cannot pass through a thin sand edge between two steps. The library
+    /// decides it by the static side and allocates about 90 bytes per touching pair and step for
+    /// it; off, frames allocate nothing but fast bodies may tunnel.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            foreach (var body in bodies)
+            {
+                body.Body.IgnoreCCD = !value;
+            }
+            foreach (var collider in staticColliders)
+            {
+                collider.OwnBody!.IgnoreCCD = !value;
+            }
+        }
     }
 
     /// <summary>Fixed steps run so far.</summary>
@@ -123,6 +148,7 @@ public sealed class PhysicsWorld
 
     internal void AddBody(Rigidbody2D body)
     {
+        body.Body.IgnoreCCD = !continuousCollision;
         body.ListIndex = bodies.Count;
         bodies.Add(body);
     }
@@ -135,6 +161,7 @@ public sealed class PhysicsWorld
 
     internal void AddStatic(Collider2D collider, Body body)
     {
+        body.IgnoreCCD = !continuousCollision;
         World.Add(body);
         collider.StaticIndex = staticColliders.Count;
         staticColliders.Add(collider);

@@ -249,6 +249,25 @@ public sealed class RigidbodyTests
         Assert.True(ball.Transform.Position.Y < -0.5f);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ContinuousCollisionKeepsAFastBallFromTunnellingThroughAnEdge(bool continuous, bool passesThrough)
+    {
+        var scene = new Scene();
+        scene.Physics.ContinuousCollision = continuous;
+        scene.Physics.Gravity = Vector2.Zero;
+        PhysicsScene.Floor(scene, height: -1.3f);
+        var ball = PhysicsScene.Ball(scene, Vector2.Zero, 0.2f);
+        scene.Frame(PhysicsScene.Frame);
+
+        // 100 units per second: 1.67 units per step, far more than the ball's size.
+        ball.Velocity = new Vector2(0f, -100f);
+        scene.Run(3);
+
+        Assert.Equal(passesThrough, ball.Transform.Position.Y < -1.3f);
+    }
+
     [Fact]
     public void RunsRepeatExactly()
     {
