@@ -67,7 +67,16 @@ internal sealed class ContactPairs
         return !Unsafe.IsNullRef(ref state) && state.Overlapping;
     }
 
-    /// <summary>Result of the engine's own overlap test of two non-dynamic colliders, at least one a trigger.</summary>
+    internal bool IsTouching(Collider2D a, Collider2D b)
+    {
+        ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, Key(a, b));
+        return !Unsafe.IsNullRef(ref state) && state.IsTouching;
+    }
+
+    /// <summary>
+    /// Result of the engine's own overlap test of two non-dynamic colliders: a new pair needs a
+    /// trigger on one side; an existing pair of any kind is kept while they still overlap.
+    /// </summary>
     internal void SetOverlapping(Collider2D a, Collider2D b, bool overlapping)
     {
         if (overlapping)

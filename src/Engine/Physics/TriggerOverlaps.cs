@@ -10,7 +10,9 @@ namespace DigMerge.Engine;
 /// triggers (level signs). A collider is tested after a step in which it appeared, was
 /// reshaped, moved or changed body type. A pair counts when at least one side is a trigger
 /// and the test is due to a kinematic side or to a move by code, so static colliders that
-/// were merely laid out overlapping (a gate over sand) do not report each other.
+/// were merely laid out overlapping (a gate over sand) do not report each other. A pair that
+/// the library stopped tracking because a body turned kinematic (a paused ball resting on the
+/// sand) is kept while the two still overlap, so resuming does not enter it again.
 /// </summary>
 internal sealed class TriggerOverlaps
 {
@@ -67,18 +69,26 @@ internal sealed class TriggerOverlaps
         {
             FindOverlaps(collider, moved || collider.IsOnKinematicBody);
         }
-        // Former overlaps not found again are tested directly: the query only reports eligible pairs.
+        // Partners not found by the query are tested directly: the query only reports pairs that may begin.
         var partners = collider.Partners;
         for (var i = 0; i < partners.Count; i++)
         {
             var partner = partners[i];
-            if (found.Contains(partner) || !pairs.IsOverlapping(collider, partner))
+            if (found.Contains(partner))
             {
                 continue;
             }
-            if (collider.IsOnDynamicBody || !partner.IsInWorld || partner.IsOnDynamicBody || !Overlap(collider, partner))
+            var bothNonDynamic = !collider.IsOnDynamicBody && partner.IsInWorld && !partner.IsOnDynamicBody;
+            if (pairs.IsOverlapping(collider, partner))
             {
-                pairs.SetOverlapping(collider, partner, false);
+                if (!bothNonDynamic || !Overlap(collider, partner))
+                {
+                    pairs.SetOverlapping(collider, partner, false);
+                }
+            }
+            else if (bothNonDynamic && !pairs.IsTouching(collider, partner) && Overlap(collider, partner))
+            {
+                pairs.SetOverlapping(collider, partner, true);
             }
         }
         foreach (var other in found)
@@ -129,6 +139,7 @@ internal sealed class TriggerOverlaps
         return true;
     }
 
+    /// <summary>Whether any fixture child of one overlaps any of the other (no box test first: shape skins reach past the boxes).</summary>
     private static bool Overlap(Collider2D a, Collider2D b)
     {
         foreach (var fa in a.Fixtures)
@@ -139,11 +150,9 @@ internal sealed class TriggerOverlaps
                 fb.Body.GetTransform(out var tb);
                 for (var i = 0; i < fa.Shape.ChildCount; i++)
                 {
-                    fa.Shape.ComputeAABB(out var boundsA, ref ta, i);
                     for (var j = 0; j < fb.Shape.ChildCount; j++)
                     {
-                        fb.Shape.ComputeAABB(out var boundsB, ref tb, j);
-                        if (AABB.TestOverlap(ref boundsA, ref boundsB) && Collision.TestOverlap(fa.Shape, i, fb.Shape, j, ref ta, ref tb))
+                        if (Collision.TestOverlap(fa.Shape, i, fb.Shape, j, ref ta, ref tb))
                         {
                             return true;
                         }

@@ -89,7 +89,8 @@ public sealed class TriggerTests
     public void PausingAndResumingABallInsideATriggerDoesNotEnterItAgain()
     {
         var scene = new Scene();
-        PhysicsScene.Floor(scene, height: 0f);
+        var floor = PhysicsScene.Floor(scene, height: 0f);
+        var floorLog = floor.GameObject.AddComponent<ContactLog>();
         var gate = PhysicsScene.Trigger(scene, new Vector2(0f, 0.5f), 1f, "gate");
         var gateLog = gate.GameObject.AddComponent<ContactLog>();
         var ball = PhysicsScene.Ball(scene, new Vector2(0f, 1f), 0.4f);
@@ -108,6 +109,8 @@ public sealed class TriggerTests
         }
 
         Assert.Equal(["trigger ball"], gateLog.Entries);
+        Assert.Equal(["hit ball"], floorLog.Entries);
+        Assert.Equal(0.4f, ball.Transform.Position.Y, 0.02f);
     }
 
     [Fact]
