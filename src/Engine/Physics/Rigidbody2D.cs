@@ -5,9 +5,11 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace DigMerge.Engine;
 
 /// <summary>
-/// A 2D rigid body: dynamic (moved by gravity, forces and contacts; its pose is written into
-/// the object's transform after every step) or kinematic (moved only by its velocity or by
-/// code through the transform; it pushes dynamic bodies and is not pushed). The colliders on
+/// A 2D rigid body: dynamic (moved by gravity, forces and contacts; after every step its x, y
+/// and angle are written into the object's transform, whose z stays and whose rotation becomes
+/// a pure turn about z) or kinematic (moved only by its velocity or by code through the
+/// transform; it pushes dynamic bodies and is not pushed). Moving the object by code teleports
+/// the body before the next step, keeping its velocity. The colliders on
 /// its object and on descendants without a body of their own make up its shape. It takes part
 /// in the simulation while it is enabled and its object is active in the hierarchy.
 /// Dynamic bodies never sleep unless <see cref="CanSleep"/> is set, because a sleeping body
@@ -71,8 +73,9 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>
-    /// Mass in kilograms (1 by default, above 0), spread evenly over the area of the colliders;
-    /// independent of their size. Edges have no area: a body of edges alone is a point mass.
+    /// Mass in kilograms (1 by default; values below 0.0001 are raised to it), spread evenly
+    /// over the area of the colliders and independent of their size. Edges have no area: a body
+    /// of edges alone is a point mass that does not turn by itself.
     /// </summary>
     public float Mass
     {
