@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
@@ -22,10 +23,7 @@ internal sealed class TriggerOverlaps
     private readonly List<Collider2D> found = new();
     private readonly BroadPhaseQueryCallback queryCallback;
     private Collider2D? querying;
-    private Fixture? queryFixture;
-    private int queryChild;
     private bool queryByMover;
-    private AetherTransform queryTransform;
 
     internal TriggerOverlaps(World world, ContactPairs pairs)
     {
@@ -97,24 +95,17 @@ internal sealed class TriggerOverlaps
         }
     }
 
+    /// <summary>One broadphase query over the collider's whole box, so a long polyline costs one query, not one per segment.</summary>
     private void FindOverlaps(Collider2D collider, bool byMover)
     {
+        if (!Bounds(collider, out var bounds))
+        {
+            return;
+        }
         querying = collider;
         queryByMover = byMover;
-        foreach (var fixture in collider.Fixtures)
-        {
-            queryFixture = fixture;
-            fixture.Body.GetTransform(out queryTransform);
-            for (var child = 0; child < fixture.Shape.ChildCount; child++)
-            {
-                queryChild = child;
-                // Computed afresh: the library leaves a fixture's stored box stale after a static body moves.
-                fixture.Shape.ComputeAABB(out var bounds, ref queryTransform, child);
-                world.ContactManager.BroadPhase.Query(queryCallback, ref bounds);
-            }
-        }
+        world.ContactManager.BroadPhase.Query(queryCallback, ref bounds);
         querying = null;
-        queryFixture = null;
     }
 
     private bool OnProxy(int proxyId)
@@ -122,7 +113,7 @@ internal sealed class TriggerOverlaps
         var proxy = world.ContactManager.BroadPhase.GetProxy(proxyId);
         var fixture = proxy.Fixture;
         var self = querying!;
-        if (fixture.Tag is not Collider2D other || other == self || fixture.Body == queryFixture!.Body
+        if (fixture.Tag is not Collider2D other || other == self || self.Fixtures[0].Body == fixture.Body
             || other.IsOnDynamicBody || !other.IsInWorld || found.Contains(other))
         {
             return true;
@@ -132,31 +123,69 @@ internal sealed class TriggerOverlaps
             return true;
         }
         fixture.Body.GetTransform(out var otherTransform);
-        if (Collision.TestOverlap(queryFixture.Shape, queryChild, fixture.Shape, proxy.ChildIndex, ref queryTransform, ref otherTransform))
+        if (Touches(self, fixture.Shape, proxy.ChildIndex, ref otherTransform))
         {
             found.Add(other);
         }
         return true;
     }
 
-    /// <summary>Whether any fixture child of one overlaps any of the other (no box test first: shape skins reach past the boxes).</summary>
+    /// <summary>
+    /// The box around all of a collider's shapes, computed from its body's pose: the library
+    /// leaves a fixture's stored box stale after a static body moves.
+    /// </summary>
+    private static bool Bounds(Collider2D collider, out AABB bounds)
+    {
+        bounds = default;
+        var any = false;
+        foreach (var fixture in collider.Fixtures)
+        {
+            fixture.Body.GetTransform(out var transform);
+            for (var child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                fixture.Shape.ComputeAABB(out var box, ref transform, child);
+                if (any)
+                {
+                    bounds.Combine(ref box);
+                }
+                else
+                {
+                    bounds = box;
+                    any = true;
+                }
+            }
+        }
+        return any;
+    }
+
+    /// <summary>Whether any shape of <paramref name="collider"/> overlaps one child of another shape.</summary>
+    private static bool Touches(Collider2D collider, Shape shape, int child, ref AetherTransform transform)
+    {
+        foreach (var own in collider.Fixtures)
+        {
+            own.Body.GetTransform(out var ownTransform);
+            for (var i = 0; i < own.Shape.ChildCount; i++)
+            {
+                if (Collision.TestOverlap(own.Shape, i, shape, child, ref ownTransform, ref transform))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether any shape of one collider overlaps any of the other; no box test first, as the shapes' skin reaches past their boxes.</summary>
     private static bool Overlap(Collider2D a, Collider2D b)
     {
-        foreach (var fa in a.Fixtures)
+        foreach (var fb in b.Fixtures)
         {
-            fa.Body.GetTransform(out var ta);
-            foreach (var fb in b.Fixtures)
+            fb.Body.GetTransform(out var tb);
+            for (var j = 0; j < fb.Shape.ChildCount; j++)
             {
-                fb.Body.GetTransform(out var tb);
-                for (var i = 0; i < fa.Shape.ChildCount; i++)
+                if (Touches(a, fb.Shape, j, ref tb))
                 {
-                    for (var j = 0; j < fb.Shape.ChildCount; j++)
-                    {
-                        if (Collision.TestOverlap(fa.Shape, i, fb.Shape, j, ref ta, ref tb))
-                        {
-                            return true;
-                        }
-                    }
+                    return true;
                 }
             }
         }
