@@ -11,7 +11,9 @@ namespace DigMerge.Benchmarks;
 /// <summary>
 /// One engine frame (per-frame steps of every object, tweens, the physics step with contact
 /// queueing and dispatch) against the bare library step of the same bodies: boxes resting on
-/// a bumpy polyline floor in a 10-unit-wide shaft with walls.
+/// a bumpy polyline floor in a 10-unit-wide shaft with walls. Both are built in the same order
+/// with the same values, so the two simulations stay identical and only the engine's own work
+/// differs.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsFrameBenchmark
@@ -65,13 +67,16 @@ public class PhysicsFrameBenchmark
             block.IgnoreCCD = !Continuous;
             block.CreateChainShape(new Vertices(polyline)).Friction = Collider2D.DefaultFriction;
         }
-        const float density = 1f / (BoxSize * BoxSize);
         for (var i = 0; i < Boxes; i++)
         {
             var body = bare.CreateBody(BoxPosition(i), 0f, BodyType.Dynamic);
             body.SleepingAllowed = false;
             body.AngularDamping = Rigidbody2D.DefaultAngularDrag;
-            body.CreateRectangle(BoxSize, BoxSize, density, AVector2.Zero).Friction = Collider2D.DefaultFriction;
+            var box = body.CreateRectangle(BoxSize, BoxSize, 1f, AVector2.Zero);
+            box.Friction = Collider2D.DefaultFriction;
+            // 1 kg over the box's area, worked out as the engine does, so both runs stay identical.
+            box.Shape.Density = 1f / box.Shape.MassData.Area;
+            body.ResetMassData();
         }
         for (var i = 0; i < SettleSteps; i++)
         {

@@ -267,8 +267,9 @@ public abstract class Collider2D : Component
     private void BuildFixtures()
     {
         var body = CurrentBody;
-        var owner = attachedRigidbody?.Transform ?? Transform;
-        var placement = new ShapePlacement(Transform.LocalToWorldMatrix, BodyFrame.Of(owner));
+        var placement = attachedRigidbody == null || attachedRigidbody.GameObject == GameObject
+            ? ShapePlacement.OnBodyObject(Transform.LossyScale)
+            : ShapePlacement.Below(Transform.LocalToWorldMatrix, BodyFrame.Of(attachedRigidbody.Transform));
         var shapes = Scene.Physics.ShapeScratch;
         shapes.Clear();
         CreateShapes(placement, shapes);
