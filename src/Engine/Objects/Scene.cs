@@ -83,36 +83,11 @@ public sealed class Scene
     /// independent of the original; references inside the copied tree point into the copy. The
     /// copy's local values are the original's, taken relative to <paramref name="parent"/>.
     /// </summary>
-    public GameObject Instantiate(GameObject original, GameObject? parent = null)
-    {
-        var map = new TemplateCopy();
-        var copy = CopyTree(original, parent, map);
-        var copiedComponents = new List<Component>();
-        copy.GetComponentsInChildren(copiedComponents, includeInactive: true);
-        foreach (var component in copiedComponents)
-        {
-            component.OnCopied(map);
-        }
-        AwakeTree(copy);
-        return copy;
-    }
+    public GameObject Instantiate(GameObject original, GameObject? parent = null) => Copy(original, parent, pose: null);
 
     /// <summary>Copies <paramref name="original"/> and places the copy at a world position and rotation.</summary>
-    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, GameObject? parent = null)
-    {
-        var map = new TemplateCopy();
-        var copy = CopyTree(original, parent, map);
-        copy.Transform.Position = position;
-        copy.Transform.Rotation = rotation;
-        var copiedComponents = new List<Component>();
-        copy.GetComponentsInChildren(copiedComponents, includeInactive: true);
-        foreach (var component in copiedComponents)
-        {
-            component.OnCopied(map);
-        }
-        AwakeTree(copy);
-        return copy;
-    }
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, GameObject? parent = null) =>
+        Copy(original, parent, (position, rotation));
 
     /// <summary>Destroys the object and its descendants at the end of the frame (at once if the scene has not begun).</summary>
     public void Destroy(GameObject obj)
@@ -307,6 +282,25 @@ public sealed class Scene
         {
             roots.Remove(obj);
         }
+    }
+
+    private GameObject Copy(GameObject original, GameObject? parent, (Vector3 Position, Quaternion Rotation)? pose)
+    {
+        var map = new TemplateCopy();
+        var copy = CopyTree(original, parent, map);
+        if (pose is var (position, rotation))
+        {
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+        }
+        var copiedComponents = new List<Component>();
+        copy.GetComponentsInChildren(copiedComponents, includeInactive: true);
+        foreach (var component in copiedComponents)
+        {
+            component.OnCopied(map);
+        }
+        AwakeTree(copy);
+        return copy;
     }
 
     private GameObject CopyTree(GameObject original, GameObject? parent, TemplateCopy map)
