@@ -4,14 +4,19 @@ using DigMerge.Engine;
 namespace DigMerge.Desktop;
 
 /// <summary>
-/// A small scene that exercises the engine's drawing until the game arrives: a perspective
-/// camera over a 10-unit-wide shaft, sand with side walls being dug, numbered cubes lit at
-/// various turns, a sprite, a title and a particle effect.
+/// A small scene that exercises the engine until the game arrives: a perspective camera over a
+/// 10-unit-wide shaft, sand with side walls being dug, numbered cubes falling under physics onto
+/// the sand's polyline edge, a bobbing sprite, a title and particle effects.
 /// </summary>
 public static class DemoScene
 {
     private static readonly Color Sand = Color.FromHex("#E0B872");
     private static readonly Color ShaftWall = Color.FromHex("#5B6478");
+
+    private static readonly (int Number, string Colour)[] FallingCubes =
+    [
+        (2, "#F2C14E"), (4, "#4FB0E8"), (8, "#F26B38"), (16, "#5CC36E"), (32, "#2BB3A3"), (128, "#7A5BD8"),
+    ];
 
     /// <summary>Fills <paramref name="scene"/> with the demonstration; the storage is unused until the game keeps files.</summary>
     public static void Build(Scene scene, FileStorage storage)
@@ -20,16 +25,15 @@ public static class DemoScene
         AddCamera(scene);
         AddShaft(scene);
         var cube = CubeMesh.Create();
-        AddCube(scene, cube, 2, "#F2C14E", new Vector3(-3f, 3.2f, 0f), new Vector3(0f, 0f, 12f));
-        AddCube(scene, cube, 8, "#F26B38", new Vector3(-0.6f, 1.2f, 0f), new Vector3(0f, 0f, -20f));
-        AddCube(scene, cube, 32, "#2BB3A3", new Vector3(2.6f, 3.8f, 0f), new Vector3(0f, 0f, 40f));
-        AddCube(scene, cube, 128, "#7A5BD8", new Vector3(-2.6f, -1.4f, 0f), new Vector3(0f, 0f, -8f));
-        var tumbling = AddCube(scene, cube, 1024, "#E84A8A", new Vector3(2.2f, -0.4f, 0f), new Vector3(20f, -30f, 0f));
-        tumbling.AddComponent(new Spin { DegreesPerSecond = new Vector3(0f, 30f, 0f) });
+        var templates = new List<GameObject>();
+        foreach (var (number, colour) in FallingCubes)
+        {
+            templates.Add(CubeTemplate(scene, cube, number, colour));
+        }
+        scene.CreateObject("Cube dropper").AddComponent(new CubeDropper(templates));
         AddBadge(scene);
         AddTitle(scene);
         AddSparks(scene);
-        // Falling cubes under physics and tweened motion join the demo here once those layers are merged.
     }
 
     private static void AddCamera(Scene scene)
@@ -56,16 +60,23 @@ public static class DemoScene
             wall.Transform.Position = new Vector3(side * 5.75f, 0f, 1f);
             wall.Transform.LocalScale = new Vector3(1.5f, 26f, 2f);
             wall.AddComponent(new MeshRenderer { Mesh = wallMesh, Material = new Material { Color = ShaftWall } });
+            // Static: no body of its own, the collider follows the object's scale.
+            wall.AddComponent(new BoxCollider2D { Size = Vector2.One });
         }
     }
 
-    private static GameObject AddCube(Scene scene, Mesh mesh, int number, string colour, Vector3 position, Vector3 degrees)
+    /// <summary>A numbered cube that falls and rolls: a dynamic body with a box of the cube's size.</summary>
+    private static GameObject CubeTemplate(Scene scene, Mesh mesh, int number, string colour)
     {
-        const float side = 1.3f;
-        var cube = scene.CreateObject($"Cube {number}");
-        cube.Transform.Position = position;
-        cube.Transform.LocalEulerAngles = degrees;
-        cube.Transform.LocalScale = new Vector3(side);
+        var cube = CreateCube(scene.CreateTemplate($"Falling {number}"), scene, mesh, number, colour);
+        cube.AddComponent(new Rigidbody2D { Mass = 1f, Drag = 0.1f });
+        cube.AddComponent(new BoxCollider2D { Size = Vector2.One, Friction = 0.5f, Bounciness = 0.1f });
+        return cube;
+    }
+
+    private static GameObject CreateCube(GameObject cube, Scene scene, Mesh mesh, int number, string colour)
+    {
+        cube.Transform.LocalScale = new Vector3(CubeDropper.Side);
         cube.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material { Color = Color.FromHex(colour) } });
         var label = scene.CreateObject("Number", cube);
         // Just in front of the cube's front face, so the face does not hide it.
@@ -88,6 +99,10 @@ public static class DemoScene
             Sprite = new Sprite(BadgePicture.Paint(128, Color.FromHex("#3E8EDE"))),
             Size = new Vector2(1.6f, 1.6f),
         });
+        // Bobs for ever: a yoyo tween on its position.
+        scene.Tweens.Move(badge.Transform, badge.Transform.Position + new Vector3(0f, 0.35f, 0f), 0.9f)
+            .SetEase(Ease.InOutSine)
+            .SetLoops(-1, LoopType.Yoyo);
     }
 
     private static void AddTitle(Scene scene)
@@ -99,7 +114,7 @@ public static class DemoScene
         subtitle.Transform.Position = new Vector3(0f, 8.4f, 0f);
         subtitle.AddComponent(new WorldText
         {
-            Text = "lit cubes · sand walls · text · sprite · sparks",
+            Text = "falling cubes · sand walls · tweens · sparks",
             FontSize = 0.42f,
             Color = Color.FromHex("#C9D1E0"),
         });

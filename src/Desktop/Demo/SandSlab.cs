@@ -8,7 +8,8 @@ namespace DigMerge.Desktop;
 /// A block of sand as the terrain will make it: a flat front face at z = 0 whose top edge
 /// follows a height profile, and side walls reaching back to z = <see cref="Depth"/>, each wall
 /// segment with vertices of its own so it is lit flat. The demo digs a crater that widens and
-/// refills, rebuilding the mesh every frame into the same buffers.
+/// refills, rebuilding the mesh every frame into the same buffers, and its top edge is a
+/// static polyline collider that the falling cubes rest on.
 /// </summary>
 public sealed class SandSlab : Component
 {
@@ -31,7 +32,9 @@ public sealed class SandSlab : Component
     private readonly List<Vector2> uv = new();
     private readonly List<Color> colors = new();
     private readonly List<int> triangles = new();
+    private readonly Vector2[] outline = new Vector2[Columns + 1];
     private readonly Mesh mesh = new() { Name = "sand slab" };
+    private EdgeCollider2D? floor;
 
     /// <summary>Left edge in world units.</summary>
     public float Left { get; set; } = -5f;
@@ -53,6 +56,7 @@ public sealed class SandSlab : Component
         mesh.MarkDynamic();
         var renderer = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
+        floor = GetComponent<EdgeCollider2D>() ?? GameObject.AddComponent<EdgeCollider2D>();
         Rebuild(0f);
     }
 
@@ -85,6 +89,12 @@ public sealed class SandSlab : Component
         mesh.SetTriangles(CollectionsMarshal.AsSpan(triangles));
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
+        // The cubes rest on the same top edge that is drawn.
+        for (var i = 0; i <= Columns; i++)
+        {
+            outline[i] = TopAt(i, craterRadius);
+        }
+        floor?.SetPoints(outline);
     }
 
     /// <summary>The top edge point above column boundary <paramref name="column"/>: the surface with a round crater in the middle.</summary>

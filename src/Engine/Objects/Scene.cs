@@ -25,7 +25,7 @@ public sealed class Scene
     {
         Random = randomSeed is int seed ? new RandomGenerator(seed) : new RandomGenerator();
         Routines = new RoutineRunner(Time);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Tweens = new TweenRunner(Time);
         Pool = new ObjectPool(this);
     }

@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace DigMerge.Engine;
+
+/// <summary>One collider met by a cast: where and how far along the sweep.</summary>
+public readonly record struct PhysicsHit2D(Collider2D Collider, Vector2 Point, float Distance)
+{
+    /// <summary>The object of the collider that was hit.</summary>
+    public GameObject GameObject => Collider.GameObject;
+}
