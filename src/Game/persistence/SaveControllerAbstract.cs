@@ -16,6 +16,9 @@ public sealed class SaveControllerAbstract<T> where T : class, new()
     private readonly EngineLog log;
     private readonly long maxBytes;
 
+    /// <param name="storage">The data directory.</param>
+    /// <param name="contract">The record's JSON contract.</param>
+    /// <param name="log">Where unreadable files and failed writes are reported.</param>
     /// <param name="maxBytes">Larger files are not read: they cannot be ours.</param>
     public SaveControllerAbstract(FileStorage storage, JsonTypeInfo<T> contract, EngineLog log, long maxBytes)
     {

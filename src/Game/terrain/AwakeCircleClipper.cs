@@ -1,6 +1,6 @@
 namespace DigMerge.Game;
 
-/// <summary>A circular opening cut into a terrain once. For now it only records its shape; cutting comes with the destructible blocks.</summary>
+/// <summary>A circular opening cut into a terrain once. For now it marks where it will cut; cutting comes with the destructible blocks.</summary>
 public sealed class AwakeCircleClipper : DigMerge.Engine.Component
 {
     public DestructibleTerrain? terrain;
@@ -13,9 +13,7 @@ public sealed class AwakeCircleClipper : DigMerge.Engine.Component
     /// <summary>Vertices of the circle's polygon.</summary>
     public int segmentCount = 10;
 
-    public void ManualStart()
-    {
-    }
+    public void ManualStart() => OpeningMarker.Show(GameObject, OpeningMarker.Circle(diameter * 0.5f, segmentCount), terrain);
 
     protected override void OnCopied(DigMerge.Engine.TemplateCopy copy) => terrain = copy.MapOrNull(terrain);
 

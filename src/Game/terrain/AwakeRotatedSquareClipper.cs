@@ -1,6 +1,6 @@
 namespace DigMerge.Game;
 
-/// <summary>A rectangular opening turned by <see cref="rot"/> degrees counter-clockwise, cut into a terrain once. For now it only records its shape.</summary>
+/// <summary>A rectangular opening turned by <see cref="rot"/> degrees counter-clockwise, cut into a terrain once. For now it marks where it will cut.</summary>
 public sealed class AwakeRotatedSquareClipper : DigMerge.Engine.Component
 {
     public DestructibleTerrain? terrain;
@@ -15,9 +15,7 @@ public sealed class AwakeRotatedSquareClipper : DigMerge.Engine.Component
 
     public float heightHalf = 0.5f;
 
-    public void ManualStart()
-    {
-    }
+    public void ManualStart() => OpeningMarker.Show(GameObject, OpeningMarker.Rectangle(width, height, rot), terrain);
 
     protected override void OnCopied(DigMerge.Engine.TemplateCopy copy) => terrain = copy.MapOrNull(terrain);
 

@@ -1,6 +1,6 @@
 namespace DigMerge.Game;
 
-/// <summary>An axis-aligned rectangular opening cut into a terrain once. For now it only records its shape.</summary>
+/// <summary>An axis-aligned rectangular opening cut into a terrain once. For now it marks where it will cut.</summary>
 public sealed class AwakeSquareClipper : DigMerge.Engine.Component
 {
     public DestructibleTerrain? terrain;
@@ -13,9 +13,7 @@ public sealed class AwakeSquareClipper : DigMerge.Engine.Component
 
     public float heightHalf = 0.5f;
 
-    public void ManualStart()
-    {
-    }
+    public void ManualStart() => OpeningMarker.Show(GameObject, OpeningMarker.Rectangle(width, height, 0f), terrain);
 
     protected override void OnCopied(DigMerge.Engine.TemplateCopy copy) => terrain = copy.MapOrNull(terrain);
 

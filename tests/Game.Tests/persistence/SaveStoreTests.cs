@@ -13,7 +13,7 @@ public sealed class SaveStoreTests
         var data = game.Game.gameData;
         Assert.Equal((0, 1, true, true, true, 1, 1), (data.level, data.gameStarts, data.settingsVibration, data.settingsSounds, data.settingsMusic, data.itemBombs, data.itemSpawns));
         Assert.True(game.Storage.Exists("/gameData.dat"));
-        Assert.Equal(0, game.Level.levelConfig == game.Content.levels.levels[0] ? 0 : 1);
+        Assert.Same(game.Content.levels.levels[0], game.Level.levelConfig);
     }
 
     [Fact]
