@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using DigMerge.Desktop;
 using DigMerge.Engine;
+using DigMerge.Game;
 
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
@@ -12,7 +13,22 @@ if (options == null)
 
 var scene = new Scene(options.Seed);
 var storage = new FileStorage(options.DataDirectory ?? FileStorage.DefaultDataDirectory);
-DemoScene.Build(scene, storage);
+GameContent content;
+try
+{
+    content = ContentLoader.Load(ContentLoader.DefaultFolder, scene);
+}
+catch (ContentException e)
+{
+    Console.Error.WriteLine($"DigMerge: content error: {e.Message}");
+    return 1;
+}
+
+var analytics = new JsonLinesAnalytics(storage, scene.Log);
+// The ad service's key is a secret of the build machine, never part of the source.
+var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
+var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), adKey);
+GameScene.Build(scene, platform, content);
 
 var clock = Stopwatch.StartNew();
 if (options.Headless)
@@ -30,6 +46,11 @@ if (options.StatsPath != null)
     stats.Set("frames", scene.Time.FrameCount);
     stats.Set("gameSeconds", Math.Round(scene.Time.TimeAsDouble, 3));
     stats.Set("wallSeconds", Math.Round(clock.Elapsed.TotalSeconds, 3));
+    foreach (var (key, value) in GameFigures.Read())
+    {
+        stats.Set(key, value);
+    }
+    stats.Set("analyticsEvents", analytics.EventCount);
     stats.WriteTo(options.StatsPath);
 }
 return 0;

@@ -23,6 +23,7 @@ public sealed class WindowHost
     private readonly Scene scene;
     private readonly SceneRenderer renderer;
     private Rectangle view;
+    private bool wasMinimized;
 
     public WindowHost(Scene scene)
     {
@@ -45,6 +46,7 @@ public sealed class WindowHost
             frame++;
             var isLast = frames == frame;
             UpdateView();
+            ReportMinimizing();
             FeedInput();
             Raylib.SetTargetFPS(scene.Time.TargetFrameRate);
             scene.Frame(Math.Min(Raylib.GetFrameTime(), 0.1f));
@@ -60,6 +62,17 @@ public sealed class WindowHost
         scene.ApplicationQuit();
         renderer.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>A minimized window is the desktop's "application in the background".</summary>
+    private void ReportMinimizing()
+    {
+        var minimized = Raylib.IsWindowMinimized();
+        if (minimized != wasMinimized)
+        {
+            wasMinimized = minimized;
+            scene.ApplicationPause(minimized);
+        }
     }
 
     private void UpdateView()

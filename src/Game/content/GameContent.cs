@@ -1,0 +1,22 @@
+namespace DigMerge.Game;
+
+/// <summary>Everything read from the content folder, linked and ready for the main configuration.</summary>
+public sealed class GameContent
+{
+    public LevelsQueue levels = new();
+
+    /// <summary>The colour schemes by name.</summary>
+    public Dictionary<string, EnvironmentConfig> schemes = new();
+
+    /// <summary>The level part templates by name.</summary>
+    public Dictionary<string, LevelPartPrefab> parts = new();
+
+    public IngameLevelPanel? levelSign;
+
+    /// <summary>Gives the main configuration what it holds.</summary>
+    public void FillIn(MainConfig config)
+    {
+        config.levels = levels;
+        config.ingameLevelPanel = levelSign;
+    }
+}

@@ -1,0 +1,16 @@
+namespace DigMerge.Game;
+
+/// <summary>Figures of the running game for the run's statistics, keys in lower camel case.</summary>
+public static class GameFigures
+{
+    public static IEnumerable<KeyValuePair<string, double>> Read()
+    {
+        var game = GameController.instance;
+        var level = game?.levelController;
+        var container = level?.levelPrefab;
+        yield return new("configIndex", game?.gameData.level ?? 0);
+        yield return new("partsCreated", level?.levelPartIndex ?? 0);
+        yield return new("partsAlive", container?.parts.Count ?? 0);
+        yield return new("displayedLevel", container?.displayedLevel ?? 1);
+    }
+}

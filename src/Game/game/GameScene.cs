@@ -1,0 +1,64 @@
+using System.Numerics;
+using DigMerge.Engine;
+
+namespace DigMerge.Game;
+
+/// <summary>
+/// Puts the game scene together: the camera with its level checker, then the game's root
+/// object with every controller. The camera comes first so that its scene-start step
+/// subscribes before the game controller's raises the first levelChanged.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Where every run starts the camera: over the shaft's first part, looking along +z.</summary>
+    public static readonly Vector3 CAMERA_START = new(0f, -7f, -17f);
+
+    /// <summary>The camera's vertical field of view in degrees; with the start distance it shows the 10-unit shaft edge to edge.</summary>
+    public const float CAMERA_FIELD_OF_VIEW = 58f;
+
+    public const string CAMERA_LEVEL_CHECKER_TAG = IngameLevelPanel.CAMERA_LEVEL_CHECKER_TAG;
+
+    /// <summary>Size of the camera's level checker, in world units: as wide as the shaft, thin.</summary>
+    public static readonly Vector2 LEVEL_CHECKER_SIZE = new(10f, 0.5f);
+
+    /// <summary>Builds the scene; it runs from the scene's first frame.</summary>
+    public static GameController Build(Scene scene, GamePlatform platform, GameContent content)
+    {
+        BuildCamera(scene);
+        var services = scene.CreateObject("Services");
+        var config = services.AddComponent<MainConfig>();
+        content.FillIn(config);
+        services.AddComponent<TimeUtils>();
+        services.AddComponent(new SaveController(platform.Storage));
+        services.AddComponent(new AnalyticsController(platform.Analytics));
+        services.AddComponent<AdController>();
+        services.AddComponent<IngameUiController>();
+
+        var root = scene.CreateObject("Game");
+        root.AddComponent<LevelController>();
+        root.AddComponent<WinConditionsController>();
+        root.AddComponent<ItemController>();
+        root.AddComponent<UiController>();
+        return root.AddComponent(new GameController(platform));
+    }
+
+    private static void BuildCamera(Scene scene)
+    {
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Transform.Position = CAMERA_START;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = CAMERA_FIELD_OF_VIEW;
+        camera.BackgroundColor = Color.FromHex("#1B2233");
+        cameraObject.AddComponent<CameraController>();
+
+        var checker = scene.CreateObject("Level Checker", cameraObject);
+        checker.Tag = CAMERA_LEVEL_CHECKER_TAG;
+        // On the sand's plane, where the level signs are.
+        checker.Transform.Position = CAMERA_START with { Z = 0f };
+        var body = checker.AddComponent<Rigidbody2D>();
+        body.IsKinematic = true;
+        var trigger = checker.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Size = LEVEL_CHECKER_SIZE;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using DigMerge.Engine;
+
+namespace DigMerge.Game;
+
+/// <summary>
+/// Eases the main camera down after the lowest active ball. The camera never climbs during a
+/// run, stands still while the level is paused, and snaps back to its start on levelChanged.
+/// </summary>
+public sealed class CameraController : Component
+{
+    public static CameraController? instance;
+
+    /// <summary>Where the camera was when the scene was made: where every run starts.</summary>
+    public Vector3 cameraDefaultPosition;
+
+    /// <summary>Where the camera is heading; its y only decreases during a run.</summary>
+    public Vector3 targetPosition;
+
+    public Camera? cam;
+
+    /// <summary>Easing rate per second: each frame closes deltaTime × speed of the remaining distance.</summary>
+    public float speed = 2f;
+
+    public void OnLevelChanged(int level)
+    {
+        Transform.Position = cameraDefaultPosition;
+        targetPosition = cameraDefaultPosition;
+    }
+
+    public void UpdateCameraPosition()
+    {
+        var level = GameController.instance?.levelController;
+        if (level == null || level.isPaused)
+        {
+            return;
+        }
+        var y = level.GetLowestBallPosition();
+        if (y <= targetPosition.Y)
+        {
+            targetPosition.Y = y;
+        }
+        var t = Math.Clamp(Scene.Time.DeltaTime * speed, 0f, 1f);
+        Transform.Position = Vector3.Lerp(Transform.Position, targetPosition, t);
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        cameraDefaultPosition = Transform.Position;
+        targetPosition = Transform.Position;
+        cam = GameObject.GetComponent<Camera>();
+    }
+
+    protected override void Start() => GameController.instance?.events.levelChanged.Subscribe(OnLevelChanged);
+
+    protected override void Update() => UpdateCameraPosition();
+}

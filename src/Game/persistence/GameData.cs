@@ -1,0 +1,53 @@
+namespace DigMerge.Game;
+
+/// <summary>
+/// The player's progress and settings, kept in "/gameData.dat". A new record has the start
+/// values below. Fields marked stored only keep their values across saves; nothing sets them.
+/// </summary>
+public sealed class GameData
+{
+    /// <summary>Index of the current level configuration (taken modulo their number).</summary>
+    public int level;
+
+    /// <summary>Stored only.</summary>
+    public int subLevel;
+
+    /// <summary>Stored only.</summary>
+    public int coins;
+
+    /// <summary>Stored only.</summary>
+    public int highScore;
+
+    /// <summary>How many times the game has started; counted and saved at every start.</summary>
+    public int gameStarts;
+
+    /// <summary>Stored only.</summary>
+    public bool rateUsWasMade;
+
+    /// <summary>Stored only.</summary>
+    public float rateUsTimestamp;
+
+    public bool settingsVibration = true;
+
+    public bool settingsSounds = true;
+
+    public bool settingsMusic = true;
+
+    /// <summary>Stored only.</summary>
+    public bool show64;
+
+    /// <summary>Stored only.</summary>
+    public bool show128;
+
+    /// <summary>Stored only.</summary>
+    public bool show256;
+
+    /// <summary>Stored only.</summary>
+    public int fireNumber;
+
+    /// <summary>Bombs the player holds.</summary>
+    public int itemBombs = 1;
+
+    /// <summary>Spawn items the player holds.</summary>
+    public int itemSpawns = 1;
+}

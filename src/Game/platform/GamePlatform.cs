@@ -1,0 +1,21 @@
+using DigMerge.Engine;
+
+namespace DigMerge.Game;
+
+/// <summary>
+/// Everything the game reaches outside itself, supplied by the host: the data directory and the
+/// platform services (stand-ins on the desktop, recorders in tests).
+/// </summary>
+/// <param name="Storage">The persistent data directory.</param>
+/// <param name="Analytics">The analytics service.</param>
+/// <param name="Ads">The ad mediation service.</param>
+/// <param name="Social">The social service.</param>
+/// <param name="SecondAnalytics">The second analytics service.</param>
+/// <param name="AdSdkKey">The ad service's key, supplied by the host's settings, never built in; empty when none.</param>
+public sealed record GamePlatform(
+    FileStorage Storage,
+    IAnalyticsSdk Analytics,
+    IAdMediationSdk Ads,
+    ISocialSdk Social,
+    ISecondAnalyticsSdk SecondAnalytics,
+    string AdSdkKey);

@@ -1,0 +1,66 @@
+namespace DigMerge.Game.Tests;
+
+/// <summary>
+/// A whole game scene on the shipped content, headless, with recording platform services and
+/// a data folder of its own. Frames run at a fixed 1/60 s.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public GameFixture(string? dataFolder = null, int seed = 1)
+    {
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "digmerge-game-" + Guid.NewGuid().ToString("N"));
+        LevelConfig.ResetSelectionMemory();
+        Scene = new Scene(seed);
+        Scene.Log.Sink = null;
+        Storage = new FileStorage(DataFolder);
+        var platform = new GamePlatform(Storage, Analytics, new InstantAds(), new RecordingSocial(), new RecordingSecondAnalytics(), "");
+        Content = ContentLoader.Load(ContentLoader.DefaultFolder, Scene);
+        Game = GameScene.Build(Scene, platform, Content);
+    }
+
+    public string DataFolder { get; }
+
+    public Scene Scene { get; }
+
+    public FileStorage Storage { get; }
+
+    public RecordingAnalytics Analytics { get; } = new();
+
+    public GameContent Content { get; }
+
+    public GameController Game { get; }
+
+    public LevelController Level => Game.levelController!;
+
+    public LevelPrefab Container => Level.levelPrefab!;
+
+    public CameraController Camera => CameraController.instance!;
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Scene.Frame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Moves the camera (and what it aims at) to a height, as a falling ball would.</summary>
+    public void PutCameraAt(float y)
+    {
+        Camera.Transform.Position = Camera.Transform.Position with { Y = y };
+        Camera.targetPosition.Y = y;
+    }
+
+    /// <summary>Ends the run as quitting the application would, keeping the data folder.</summary>
+    public void Quit() => Scene.ApplicationQuit();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(DataFolder))
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,74 @@
+namespace DigMerge.Game.Tests.content;
+
+public sealed class ContentTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "digmerge-content-" + Guid.NewGuid().ToString("N"));
+
+    public ContentTests()
+    {
+        CopyDirectory(ContentLoader.DefaultFolder, folder);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void ShippedContentLoadsAndEveryPartBuilds()
+    {
+        var scene = new Scene();
+        var content = ContentLoader.Load(ContentLoader.DefaultFolder, scene);
+        var level = scene.CreateObject("Level");
+
+        Assert.NotEmpty(content.levels.levels);
+        foreach (var part in content.parts.Values)
+        {
+            var copy = scene.Instantiate(part.GameObject, level).GetComponent<LevelPartPrefab>()!;
+            copy.InitLevelPart(content.schemes.Values.First());
+            Assert.True(copy.sizeY > 0f);
+        }
+        scene.Frame(1f / 60f);
+    }
+
+    [Theory]
+    [InlineData("parts/plain.json", "\"diameter\": 2.2", "\"diameter\": \"big\"", "parts/plain.json: holes[0].diameter: expected a number")]
+    [InlineData("parts/plain.json", "\"shape\": \"circle\"", "\"shape\": \"star\"", "parts/plain.json: holes[0].shape: 'star' is not one of")]
+    [InlineData("parts/plain.json", "\"weight\": 1.5", "\"wieght\": 1.5", "parts/plain.json: wieght: is not a known field")]
+    [InlineData("levels/first_dig.json", "\"plain\", ", "\"no_such_part\", ", "parts/no_such_part.json: the file is missing")]
+    [InlineData("levels/first_dig.json", "\"ballNumber\": 64", "\"ballNumber\": 65", "levels/first_dig.json: winCondition.ballNumber: 65 is not a ball number")]
+    [InlineData("levels/first_dig.json", "\"partDelta\": 5", "\"partDelta\": 0", "levels/first_dig.json: partDelta: 0 is outside 1 to")]
+    [InlineData("levels/first_dig.json", "\"dune\", ", "\"sahara\", ", "levels/first_dig.json: schemes[0]: no colour scheme is named 'sahara'")]
+    [InlineData("schemes.json", "\"#E3B767\"", "\"sandy\"", "schemes.json: schemes[0].sand: 'sandy' is not a colour")]
+    [InlineData("main.json", "\"first_dig\"", "\"../first_dig\"", "main.json: levels[0]: '../first_dig' is not a content name")]
+    public void ContentErrorNamesTheFileAndTheField(string file, string find, string replace, string expected)
+    {
+        var path = Path.Combine(folder, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, text.Replace(find, replace));
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(folder, new Scene()));
+
+        Assert.StartsWith(expected, error.Message);
+    }
+
+    [Fact]
+    public void PoolOfTwoPartsIsAContentError()
+    {
+        var path = Path.Combine(folder, "levels/first_dig.json");
+        var text = File.ReadAllText(path);
+        File.WriteAllText(path, text.Replace("\"partsRandom\": [\"plain\", \"tunnel_right\", \"pillars\", \"cavern\"]", "\"partsRandom\": [\"plain\", \"pillars\"]"));
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(folder, new Scene()));
+
+        Assert.Equal("levels/first_dig.json: partsRandom: needs 1 or at least 3 parts, not 2", error.Message);
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        foreach (var source in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, source));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(source, target);
+        }
+    }
+}
