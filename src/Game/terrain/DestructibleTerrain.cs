@@ -33,6 +33,9 @@ public sealed class DestructibleTerrain : Component
 
     public float height;
 
+    /// <summary>Brightness kept by the sand at the bottom of the slab, as a share of its colour.</summary>
+    private const float DEEP_SHADE = 0.78f;
+
     private MeshRenderer? slab;
 
     /// <summary>Derives the sizes and builds the sand.</summary>
@@ -79,5 +82,14 @@ public sealed class DestructibleTerrain : Component
         var builder = new QuadMeshBuilder();
         builder.AddBox(Vector3.Zero, new Vector3(w, h, wallDepth), withBack: false);
         builder.WriteTo(mesh);
+        // Deeper sand is a little darker, so the slab reads as a mass rather than a flat card.
+        var shades = new Color[mesh.VertexCount];
+        var vertices = mesh.Vertices;
+        for (var i = 0; i < shades.Length; i++)
+        {
+            var shade = DEEP_SHADE + (1f - DEEP_SHADE) * (vertices[i].Y / h);
+            shades[i] = new Color(shade, shade, shade);
+        }
+        mesh.SetColors(shades);
     }
 }
