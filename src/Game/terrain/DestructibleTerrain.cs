@@ -113,7 +113,7 @@ public sealed class DestructibleTerrain : Component
     {
         LastCutRemovedSand = false;
         BlockSimplification.epsilon = Epsilon();
-        var vertices = clip.GetVertices();
+        var vertices = SharedSideNudge.Apply(clip.GetVertices(), blockSizeScaled, resolutionX, resolutionY);
         var bounds = clip.GetBounds();
         if (!TryGetBlockRange(bounds, out var x1, out var y1, out var x2, out var y2))
         {
