@@ -109,23 +109,33 @@ public sealed class TerrainKit
     }
 
     /// <summary>True when some block's sand covers the terrain-local point.</summary>
-    public bool IsSand(Vector2 local)
+    public bool IsSand(Vector2 local) => IsSand(Terrain, local);
+
+    /// <summary>True when some block's sand covers the terrain-local point, its outline included (a point on a block side is on two outlines).</summary>
+    public static bool IsSand(DestructibleTerrain terrain, Vector2 local)
     {
         var p = VectorEx.ToVector2i(local);
-        return Terrain.blocks.Any(block => InsideSet(block.Polygons, p));
-    }
-
-    private static bool InsideSet(Paths64 polygons, Point64 p)
-    {
-        var winding = 0;
-        foreach (var contour in polygons)
+        foreach (var block in terrain.blocks)
         {
-            if (Clipper.PointInPolygon(p, contour) == PointInPolygonResult.IsInside)
+            var winding = 0;
+            foreach (var contour in block.Polygons)
             {
-                winding += Clipper.IsPositive(contour) ? 1 : -1;
+                var where = Clipper.PointInPolygon(p, contour);
+                if (where == PointInPolygonResult.IsOn)
+                {
+                    return true;
+                }
+                if (where == PointInPolygonResult.IsInside)
+                {
+                    winding += Clipper.IsPositive(contour) ? 1 : -1;
+                }
+            }
+            if (winding > 0)
+            {
+                return true;
             }
         }
-        return winding > 0;
+        return false;
     }
 
     private static double DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
