@@ -16,6 +16,9 @@ public static class LevelPartBuilder
     /// <summary>How far obstacles stand out of the sand toward the camera, in world units.</summary>
     public const float OBSTACLE_DEPTH = 1f;
 
+    /// <summary>Thickness of the panel behind the sand, in world units.</summary>
+    public const float SAND_BACK_THICKNESS = 0.05f;
+
     public static LevelPartPrefab Build(Scene scene, string name, ContentNode file)
     {
         var root = scene.CreateTemplate(name);
@@ -25,6 +28,7 @@ public static class LevelPartBuilder
         if (file.Object("sand") is ContentNode sand)
         {
             part.sand = BuildSand(scene, root, sand, part.sizeY);
+            part.paintBack.Add(BuildSandBack(scene, part.sand));
         }
         foreach (var hole in file.Objects("holes"))
         {
@@ -52,6 +56,16 @@ public static class LevelPartBuilder
         obj.Transform.LocalPosition = new Vector3(0f, top - terrain.resolutionY * terrain.blockSize, 0f);
         node.RejectUnknownFields();
         return terrain;
+    }
+
+    /// <summary>The floor of every tunnel: a panel at the back of the sand's walls, painted in the part's back colour.</summary>
+    private static GameObject BuildSandBack(Scene scene, DestructibleTerrain sand)
+    {
+        var obj = scene.CreateObject("SandBack", sand.GameObject);
+        var size = new Vector3(sand.resolutionX * sand.blockSize, sand.resolutionY * sand.blockSize, 0f);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = QuadMeshBuilder.Box(new Vector3(0f, 0f, sand.depth), size with { Z = sand.depth + SAND_BACK_THICKNESS }, "sand back");
+        return obj;
     }
 
     private static void AddHole(Scene scene, GameObject root, ContentNode node, DestructibleTerrain? sand)
