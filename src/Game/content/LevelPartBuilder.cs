@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using DigMerge.Engine;
 
@@ -15,6 +16,9 @@ public static class LevelPartBuilder
     /// <summary>How far obstacles stand out of the sand toward the camera, in world units.</summary>
     public const float OBSTACLE_DEPTH = 1f;
 
+    /// <summary>Thickness of the panel behind the sand, in world units.</summary>
+    public const float SAND_BACK_THICKNESS = 0.05f;
+
     public static LevelPartPrefab Build(Scene scene, string name, ContentNode file)
     {
         var root = scene.CreateTemplate(name);
@@ -24,6 +28,7 @@ public static class LevelPartBuilder
         if (file.Object("sand") is ContentNode sand)
         {
             part.sand = BuildSand(scene, root, sand, part.sizeY);
+            part.paintBack.Add(BuildSandBack(scene, part.sand));
         }
         foreach (var hole in file.Objects("holes"))
         {
@@ -53,6 +58,16 @@ public static class LevelPartBuilder
         return terrain;
     }
 
+    /// <summary>The floor of every tunnel: a panel at the back of the sand's walls, painted in the part's back colour.</summary>
+    private static GameObject BuildSandBack(Scene scene, DestructibleTerrain sand)
+    {
+        var obj = scene.CreateObject("SandBack", sand.GameObject);
+        var size = new Vector3(sand.resolutionX * sand.blockSize, sand.resolutionY * sand.blockSize, 0f);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = QuadMeshBuilder.Box(new Vector3(0f, 0f, sand.depth), size with { Z = sand.depth + SAND_BACK_THICKNESS }, "sand back");
+        return obj;
+    }
+
     private static void AddHole(Scene scene, GameObject root, ContentNode node, DestructibleTerrain? sand)
     {
         var shape = node.String("shape");
@@ -65,12 +80,15 @@ public static class LevelPartBuilder
                 circle.terrain = sand;
                 circle.diameter = node.Float("diameter", min: 0.05f, max: 30f);
                 circle.segmentCount = node.Int("segments", 24, min: 3, max: 256);
+                // A regular polygon is narrowest across its flats.
+                RequireWiderThanBlock(node, "diameter", circle.diameter * MathF.Cos(MathF.PI / circle.segmentCount), sand);
                 break;
             case "rectangle":
                 var square = obj.AddComponent<AwakeSquareClipper>();
                 square.terrain = sand;
                 square.width = node.Float("width", min: 0.05f, max: 30f);
                 square.height = node.Float("height", min: 0.05f, max: 100f);
+                RequireWiderThanBlock(node, "width", MathF.Min(square.width, square.height), sand);
                 break;
             case "rotatedRectangle":
                 var rotated = obj.AddComponent<AwakeRotatedSquareClipper>();
@@ -78,11 +96,24 @@ public static class LevelPartBuilder
                 rotated.width = node.Float("width", min: 0.05f, max: 30f);
                 rotated.height = node.Float("height", min: 0.05f, max: 100f);
                 rotated.rot = node.Float("rotation", 0f, min: -360f, max: 360f);
+                RequireWiderThanBlock(node, "width", MathF.Min(rotated.width, rotated.height), sand);
                 break;
             default:
                 throw node.Error("shape", $"'{shape}' is not one of circle, rectangle, rotatedRectangle");
         }
         node.RejectUnknownFields();
+    }
+
+    /// <summary>
+    /// A hole narrower than a sand block could lie wholly inside one block, where the sand's face
+    /// cannot show it; a convex hole wider than a block always reaches a block's side.
+    /// </summary>
+    private static void RequireWiderThanBlock(ContentNode node, string field, float narrowest, DestructibleTerrain? sand)
+    {
+        if (sand != null && narrowest <= sand.blockSize)
+        {
+            throw node.Error(field, string.Create(CultureInfo.InvariantCulture, $"the hole is {narrowest:0.###} wide at its narrowest, not wider than a sand block ({sand.blockSize:0.###})"));
+        }
     }
 
     private static void AddObstacle(Scene scene, GameObject root, ContentNode node, LevelPartPrefab part)

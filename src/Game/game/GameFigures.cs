@@ -12,5 +12,6 @@ public static class GameFigures
         yield return new("partsCreated", level?.levelPartIndex ?? 0);
         yield return new("partsAlive", container?.parts.Count ?? 0);
         yield return new("displayedLevel", container?.displayedLevel ?? 1);
+        yield return new("cuts", DestructibleTerrain.processedCutCount);
     }
 }

@@ -33,6 +33,7 @@ public static class GameScene
         services.AddComponent(new AnalyticsController(platform.Analytics));
         services.AddComponent<AdController>();
         services.AddComponent<IngameUiController>();
+        BuildDigging(scene, config);
 
         var root = scene.CreateObject("Game");
         root.AddComponent<LevelController>();
@@ -40,6 +41,18 @@ public static class GameScene
         root.AddComponent<ItemController>();
         root.AddComponent<UiController>();
         return root.AddComponent(new GameController(platform));
+    }
+
+    /// <summary>The finger's side of the sand: diggers for every part's terrain, the ball activator, the sand dust and the circle that code digs holes with.</summary>
+    private static void BuildDigging(Scene scene, MainConfig config)
+    {
+        config.ballActivator ??= BallActivatorPrefab.CreateTemplate(scene);
+        config.sandEffect ??= SandDust.CreateTemplate(scene).GameObject;
+        config.circleClipper ??= AwakeCircleClipper.CreateTemplate(scene);
+        var digging = scene.CreateObject("Digging");
+        digging.AddComponent<TouchDiggerBinder>();
+        digging.AddComponent<BallActivatorController>();
+        digging.AddComponent<SandEffectController>();
     }
 
     private static void BuildCamera(Scene scene)
