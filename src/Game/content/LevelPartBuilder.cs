@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using DigMerge.Engine;
 
@@ -73,12 +74,15 @@ public sealed class LevelPartBuilder(Scene scene, ObjectTemplates objects, CubeS
                 circle.terrain = sand;
                 circle.diameter = node.Float("diameter", min: 0.05f, max: 30f);
                 circle.segmentCount = node.Int("segments", 24, min: 3, max: 256);
+                // A regular polygon is narrowest across its flats.
+                RequireWiderThanBlock(node, "diameter", circle.diameter * MathF.Cos(MathF.PI / circle.segmentCount), sand);
                 break;
             case "rectangle":
                 var square = obj.AddComponent<AwakeSquareClipper>();
                 square.terrain = sand;
                 square.width = node.Float("width", min: 0.05f, max: 30f);
                 square.height = node.Float("height", min: 0.05f, max: 100f);
+                RequireWiderThanBlock(node, "width", MathF.Min(square.width, square.height), sand);
                 break;
             case "rotatedRectangle":
                 var rotated = obj.AddComponent<AwakeRotatedSquareClipper>();
@@ -86,11 +90,24 @@ public sealed class LevelPartBuilder(Scene scene, ObjectTemplates objects, CubeS
                 rotated.width = node.Float("width", min: 0.05f, max: 30f);
                 rotated.height = node.Float("height", min: 0.05f, max: 100f);
                 rotated.rot = node.Float("rotation", 0f, min: -360f, max: 360f);
+                RequireWiderThanBlock(node, "width", MathF.Min(rotated.width, rotated.height), sand);
                 break;
             default:
                 throw node.Error("shape", $"'{shape}' is not one of circle, rectangle, rotatedRectangle");
         }
         node.RejectUnknownFields();
+    }
+
+    /// <summary>
+    /// A hole narrower than a sand block could lie wholly inside one block, where the sand's face
+    /// cannot show it; a convex hole wider than a block always reaches a block's side.
+    /// </summary>
+    private static void RequireWiderThanBlock(ContentNode node, string field, float narrowest, DestructibleTerrain? sand)
+    {
+        if (sand != null && narrowest <= sand.blockSize)
+        {
+            throw node.Error(field, string.Create(CultureInfo.InvariantCulture, $"the hole is {narrowest:0.###} wide at its narrowest, not wider than a sand block ({sand.blockSize:0.###})"));
+        }
     }
 
     private void AddObstacle(GameObject root, ContentNode node, LevelPartPrefab part)

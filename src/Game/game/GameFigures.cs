@@ -18,5 +18,6 @@ public static class GameFigures
         yield return new("score", level?.score ?? 0);
         yield return new("maxBall", level?.largestBall ?? 0);
         yield return new("goal", level?.goal ?? 0);
+        yield return new("cuts", DestructibleTerrain.processedCutCount);
     }
 }

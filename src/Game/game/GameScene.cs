@@ -34,6 +34,7 @@ public static class GameScene
         services.AddComponent(new AnalyticsController(platform.Analytics));
         services.AddComponent<AdController>();
         services.AddComponent<IngameUiController>();
+        BuildDigging(scene, config);
 
         var root = scene.CreateObject("Game");
         root.AddComponent<LevelController>();
@@ -41,6 +42,17 @@ public static class GameScene
         root.AddComponent<ItemController>();
         root.AddComponent<UiController>();
         return root.AddComponent(new GameController(platform));
+    }
+
+    /// <summary>The finger's side of the sand: diggers for every part's terrain, the ball activator and the sand dust.</summary>
+    private static void BuildDigging(Scene scene, MainConfig config)
+    {
+        config.ballActivator ??= BallActivatorPrefab.CreateTemplate(scene);
+        config.sandEffect ??= SandDust.CreateTemplate(scene).GameObject;
+        var digging = scene.CreateObject("Digging");
+        digging.AddComponent<TouchDiggerBinder>();
+        digging.AddComponent<BallActivatorController>();
+        digging.AddComponent<SandEffectController>();
     }
 
     private static void BuildCamera(Scene scene)

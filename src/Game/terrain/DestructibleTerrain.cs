@@ -1,16 +1,33 @@
 using System.Numerics;
+using Clipper2Lib;
 using DigMerge.Engine;
 
 namespace DigMerge.Game;
 
 /// <summary>
-/// The sand of a level part: a flat rectangle of <see cref="resolutionX"/> × <see cref="resolutionY"/>
-/// square blocks covering [0, width] × [0, height] in its own frame. For now it is one solid slab
-/// with side walls; digging comes with the destructible blocks.
+/// The sand of a level part: a grid of <see cref="resolutionX"/> × <see cref="resolutionY"/>
+/// square blocks covering [0, width] × [0, height] in its own frame (the world position minus
+/// the object's position; rotation and scale of the object are not supported). Cut shapes
+/// (<see cref="IClip"/>) are subtracted from the blocks they may touch; only those blocks are
+/// rebuilt. Inert until <see cref="ManualAwake"/>.
+/// <para>
+/// A block whose square would hold a whole cut shape gets a hole contour that the face does
+/// not show; content keeps every cut wider than a block (see the level part loader).
+/// </para>
 /// </summary>
 public sealed class DestructibleTerrain : Component
 {
-    /// <summary>Given to the sand's renderer when it is built.</summary>
+    /// <summary>A cut that removes less than this (integer units squared) removed nothing: polygon areas are multiples of 0.5.</summary>
+    private const double NO_AREA = 0.25;
+
+    // One clipping engine and solution for all terrains: cuts run one at a time on the main thread.
+    private static readonly Clipper64 clipper = new();
+    private static readonly Paths64 solution = new();
+
+    /// <summary>Cuts since the program started that processed at least one block.</summary>
+    public static int processedCutCount;
+
+    /// <summary>Given to each block's renderer when the block is created.</summary>
     public Material material = new();
 
     /// <summary>The level part's colour scheme; stored for the part, not read here.</summary>
@@ -19,43 +36,65 @@ public sealed class DestructibleTerrain : Component
     /// <summary>Side of one square block in world units.</summary>
     public float blockSize = 1f;
 
-    /// <summary>Simplification tolerance as a percentage of the block size.</summary>
+    /// <summary><see cref="blockSize"/> in integer units, truncated.</summary>
+    public long blockSizeScaled;
+
+    /// <summary>Simplification tolerance as a percentage of <see cref="blockSize"/>; a tolerance below one integer unit disables simplification.</summary>
     public float simplifyEpsilonPercent = 1f;
 
+    /// <summary>Number of block columns.</summary>
     public int resolutionX = 10;
 
+    /// <summary>Number of block rows.</summary>
     public int resolutionY = 10;
 
     /// <summary>Depth of the side walls along z, away from the viewer, in world units.</summary>
     public float depth = 1f;
 
+    /// <summary><see cref="resolutionX"/> × <see cref="blockSize"/>, in world units.</summary>
     public float width;
 
+    /// <summary><see cref="resolutionY"/> × <see cref="blockSize"/>, in world units.</summary>
     public float height;
 
-    /// <summary>Brightness kept by the sand at the bottom of the slab, as a share of its colour.</summary>
-    private const float DEEP_SHADE = 0.78f;
+    /// <summary>Block (x, y) is at index x + <see cref="resolutionX"/> × y; empty before <see cref="ManualAwake"/>.</summary>
+    public DestructibleBlock[] blocks = [];
 
-    private MeshRenderer? slab;
+    /// <summary>True when the last <see cref="ExecuteClip"/> removed sand from some block.</summary>
+    public bool LastCutRemovedSand { get; private set; }
 
-    /// <summary>Derives the sizes and builds the sand.</summary>
+    /// <summary>Derives the tolerance and sizes and builds the blocks.</summary>
     public void ManualAwake()
     {
+        BlockSimplification.epsilon = Epsilon();
         width = resolutionX * blockSize;
         height = resolutionY * blockSize;
+        blockSizeScaled = (long)(blockSize * VectorEx.float2int64);
         Initialize();
     }
 
+    /// <summary>Creates every block as a full square; called by <see cref="ManualAwake"/> only.</summary>
     public void Initialize()
     {
-        if (slab == null)
+        blocks = new DestructibleBlock[resolutionX * resolutionY];
+        var s = blockSizeScaled;
+        var square = new Paths64 { new Path64(4) };
+        for (var x = 0; x < resolutionX; x++)
         {
-            var obj = Scene.CreateObject("SandSlab", GameObject);
-            slab = obj.AddComponent<MeshRenderer>();
-            slab.Mesh = new Mesh { Name = "sand" };
+            for (var y = 0; y < resolutionY; y++)
+            {
+                var contour = square[0];
+                contour.Clear();
+                contour.Add(new Point64(x * s, (y + 1) * s));
+                contour.Add(new Point64(x * s, y * s));
+                contour.Add(new Point64((x + 1) * s, y * s));
+                contour.Add(new Point64((x + 1) * s, (y + 1) * s));
+                var block = CreateBlock();
+                blocks[x + resolutionX * y] = block;
+                UpdateBlockBounds(x, y);
+                block.UpdateGeometryWithMoreVertices(square, width, height, depth);
+            }
         }
-        slab.Material = material;
-        BuildSlab(slab.Mesh!, width, height, depth);
     }
 
     /// <summary>The terrain object's world position (x, y): world minus this is the terrain's frame.</summary>
@@ -65,31 +104,119 @@ public sealed class DestructibleTerrain : Component
         return new Vector2(position.X, position.Y);
     }
 
+    /// <summary>
+    /// Subtracts <paramref name="clip"/> from every block inside its bounds that its overlap test
+    /// accepts, and rebuilds those whose sand it reached. True when at least one block was
+    /// processed, whether or not sand was removed.
+    /// </summary>
+    public bool ExecuteClip(IClip clip)
+    {
+        LastCutRemovedSand = false;
+        BlockSimplification.epsilon = Epsilon();
+        var vertices = clip.GetVertices();
+        var bounds = clip.GetBounds();
+        if (!TryGetBlockRange(bounds, out var x1, out var y1, out var x2, out var y2))
+        {
+            return false;
+        }
+        var clipBounds = Clipper.GetBounds(vertices);
+        var result = false;
+        for (var x = x1; x <= x2; x++)
+        {
+            for (var y = y1; y <= y2; y++)
+            {
+                var centre = new Vector2((x + 0.5f) * blockSize, (y + 0.5f) * blockSize);
+                if (clip.CheckBlockOverlapping(centre, blockSize))
+                {
+                    result |= CutBlock(x, y, vertices, clipBounds);
+                }
+            }
+        }
+        if (result)
+        {
+            processedCutCount++;
+        }
+        return result;
+    }
+
+    /// <summary>True when <paramref name="bounds"/> select at least one column of the grid, so that a cut with them may process blocks.</summary>
+    public bool BoundsReachGrid(ClipBounds bounds) => TryGetBlockRange(bounds, out _, out _, out _, out _);
+
     public void SetMaterial(Material newMaterial)
     {
         material = newMaterial;
-        if (slab != null)
+        foreach (var block in blocks)
         {
-            slab.Material = newMaterial;
+            block.SetMaterial(newMaterial);
         }
     }
 
-    protected override void OnCopied(TemplateCopy copy) => slab = null;
-
-    /// <summary>A front face toward the camera and four walls reaching <paramref name="wallDepth"/> back.</summary>
-    private static void BuildSlab(Mesh mesh, float w, float h, float wallDepth)
+    /// <summary>A new block object under the terrain, at the terrain's origin, in its material.</summary>
+    public DestructibleBlock CreateBlock()
     {
-        var builder = new QuadMeshBuilder();
-        builder.AddBox(Vector3.Zero, new Vector3(w, h, wallDepth), withBack: false);
-        builder.WriteTo(mesh);
-        // Deeper sand is a little darker, so the slab reads as a mass rather than a flat card.
-        var shades = new Color[mesh.VertexCount];
-        var vertices = mesh.Vertices;
-        for (var i = 0; i < shades.Length; i++)
-        {
-            var shade = DEEP_SHADE + (1f - DEEP_SHADE) * (vertices[i].Y / h);
-            shades[i] = new Color(shade, shade, shade);
-        }
-        mesh.SetColors(shades);
+        var obj = Scene.CreateObject("DestructableBlock", GameObject);
+        obj.Transform.LocalPosition = Vector3.Zero;
+        var block = DestructibleBlock.AddTo(obj);
+        block.SetMaterial(material);
+        return block;
     }
+
+    /// <summary>Sets the classification rectangle to block (x, y), pushed one block outward on the terrain's outer border.</summary>
+    public void UpdateBlockBounds(int x, int y)
+    {
+        var s = blockSizeScaled;
+        BlockSimplification.currentLowerPoint = new Point64((x == 0 ? -1 : x) * s, (y == 0 ? -1 : y) * s);
+        BlockSimplification.currentUpperPoint = new Point64(
+            (x + 1 == resolutionX ? resolutionX + 1 : x + 1) * s,
+            (y + 1 == resolutionY ? resolutionY + 1 : y + 1) * s);
+    }
+
+    protected override void OnCopied(TemplateCopy copy)
+    {
+        var copied = new DestructibleBlock[blocks.Length];
+        for (var i = 0; i < blocks.Length; i++)
+        {
+            copied[i] = copy.Map(blocks[i]);
+        }
+        blocks = copied;
+    }
+
+    private long Epsilon() => (long)(simplifyEpsilonPercent / 100f * blockSize * VectorEx.float2int64);
+
+    /// <summary>The columns and rows the bounds select, clamped to the grid; false when no column is selected.</summary>
+    private bool TryGetBlockRange(ClipBounds bounds, out int x1, out int y1, out int x2, out int y2)
+    {
+        // Divisions in float, conversions truncating toward zero.
+        x1 = Math.Max(0, (int)(bounds.lowerPoint.X / blockSize));
+        y1 = Math.Max(0, (int)(bounds.lowerPoint.Y / blockSize));
+        x2 = Math.Min(resolutionX - 1, (int)(bounds.upperPoint.X / blockSize));
+        y2 = Math.Min(resolutionY - 1, (int)(bounds.upperPoint.Y / blockSize));
+        return x1 <= resolutionX - 1 && y1 <= resolutionY - 1 && x2 >= 0 && y2 >= 0 && x1 <= x2;
+    }
+
+    /// <summary>Subtracts the clip contour from block (x, y); the clipping library's success flag.</summary>
+    private bool CutBlock(int x, int y, Path64 vertices, Rect64 clipBounds)
+    {
+        var block = blocks[x + resolutionX * y];
+        if (block.polygons.Count == 0 || !Intersects(block.PolygonBounds, clipBounds))
+        {
+            // The difference would hand back the block's polygons unchanged.
+            return true;
+        }
+        clipper.Clear();
+        clipper.AddSubject(block.polygons);
+        clipper.AddClip(vertices);
+        solution.Clear();
+        var succeeded = clipper.Execute(ClipType.Difference, FillRule.NonZero, solution);
+        if (block.Area - Clipper.Area(solution) < NO_AREA)
+        {
+            return succeeded;
+        }
+        UpdateBlockBounds(x, y);
+        block.UpdateGeometryWithMoreVertices(solution, width, height, depth);
+        LastCutRemovedSand = true;
+        return succeeded;
+    }
+
+    private static bool Intersects(Rect64 a, Rect64 b) => a.left <= b.right && b.left <= a.right && a.top <= b.bottom && b.top <= a.bottom;
 }

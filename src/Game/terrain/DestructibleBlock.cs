@@ -1,0 +1,234 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Clipper2Lib;
+using DigMerge.Engine;
+
+namespace DigMerge.Game;
+
+/// <summary>
+/// One square block of a <see cref="DestructibleTerrain"/>: its polygon set in integer units,
+/// a mesh of the flat front face plus side walls in terrain-local units, and the edge
+/// colliders the balls roll on. Only the terrain changes it.
+/// </summary>
+public sealed class DestructibleBlock : Component
+{
+    // Shared by all blocks: rebuilds run one at a time on the main thread.
+    private static readonly List<Vector3> vertexScratch = new();
+    private static readonly List<Vector2> uvScratch = new();
+    private static readonly List<int> triangleScratch = new();
+    private static readonly Polylines edgeScratch = new();
+
+    /// <summary>The block's contours in integer units, as last simplified.</summary>
+    public Paths64 polygons = new();
+
+    /// <summary>One edge collider per polyline of the last rebuild, in order.</summary>
+    public List<EdgeCollider2D> colliders = new();
+
+    /// <summary>The face and walls; marked as frequently changing.</summary>
+    public Mesh mesh = CreateMesh();
+
+    public MeshRenderer? meshRenderer;
+
+    /// <summary>Contours no longer in <see cref="polygons"/>, kept for reuse.</summary>
+    private List<Path64> spareContours = new();
+
+    /// <summary>The area of <see cref="polygons"/> in integer units squared, as of the last rebuild.</summary>
+    public double Area { get; private set; }
+
+    /// <summary>The bounding rectangle of <see cref="polygons"/> in integer units (empty when there are none).</summary>
+    public Rect64 PolygonBounds { get; private set; }
+
+    public Paths64 Polygons => polygons;
+
+    /// <summary>Adds a block with its renderer to <paramref name="obj"/>.</summary>
+    public static DestructibleBlock AddTo(GameObject obj)
+    {
+        var block = obj.AddComponent<DestructibleBlock>();
+        block.meshRenderer = obj.AddComponent<MeshRenderer>();
+        block.meshRenderer.Mesh = block.mesh;
+        return block;
+    }
+
+    public void SetMaterial(Material material)
+    {
+        if (meshRenderer != null)
+        {
+            meshRenderer.Material = material;
+        }
+    }
+
+    /// <summary>
+    /// Replaces the polygon set with the simplified contours of <paramref name="inPolygons"/>
+    /// (not this block's own set) and rebuilds the mesh and the colliders. The classification
+    /// rectangle of <see cref="BlockSimplification"/> must be this block's;
+    /// <paramref name="width"/> and <paramref name="height"/> (the terrain's) scale the texture
+    /// coordinates, <paramref name="depth"/> is the walls' reach along z.
+    /// </summary>
+    public void UpdateGeometryWithMoreVertices(Paths64 inPolygons, float width, float height, float depth)
+    {
+        var edges = edgeScratch;
+        edges.Clear();
+        Simplify(inPolygons, edges);
+        var vertices = vertexScratch;
+        var uv = uvScratch;
+        var triangles = triangleScratch;
+        vertices.Clear();
+        uv.Clear();
+        triangles.Clear();
+        AddFrontFace(vertices, uv, triangles, width, height);
+        AddSideWalls(vertices, uv, triangles, edges, depth);
+        mesh.Clear();
+        mesh.SetVertices(CollectionsMarshal.AsSpan(vertices));
+        mesh.SetUV(CollectionsMarshal.AsSpan(uv));
+        mesh.SetTriangles(CollectionsMarshal.AsSpan(triangles));
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        UpdateColliders(edges);
+        Area = Clipper.Area(polygons);
+        PolygonBounds = polygons.Count > 0 ? Clipper.GetBounds(polygons) : new Rect64(0, 0, 0, 0);
+    }
+
+    /// <summary>
+    /// Makes the number of edge colliders equal to the number of polylines (adding new ones,
+    /// destroying surplus ones last first) and gives collider i the points of polyline i.
+    /// </summary>
+    public void UpdateColliders(Polylines edgesList)
+    {
+        while (colliders.Count < edgesList.Count)
+        {
+            colliders.Add(GameObject.AddComponent<EdgeCollider2D>());
+        }
+        while (colliders.Count > edgesList.Count)
+        {
+            var surplus = colliders[^1];
+            // Out of the physics world now, not only at the end of the frame.
+            surplus.Enabled = false;
+            surplus.Destroy();
+            colliders.RemoveAt(colliders.Count - 1);
+        }
+        for (var i = 0; i < edgesList.Count; i++)
+        {
+            var points = CollectionsMarshal.AsSpan(edgesList[i]);
+            // Rebuilding a physics shape costs more than comparing its points.
+            if (!SamePoints(colliders[i].Points, points))
+            {
+                colliders[i].SetPoints(points);
+            }
+        }
+    }
+
+    protected override void OnCopied(TemplateCopy copy)
+    {
+        var original = mesh;
+        polygons = new Paths64(polygons.Select(path => new Path64(path)));
+        spareContours = new List<Path64>();
+        colliders = copy.MapList(colliders);
+        meshRenderer = copy.MapOrNull(meshRenderer);
+        mesh = CreateMesh();
+        mesh.SetVertices(original.Vertices);
+        mesh.SetUV(original.UV);
+        mesh.SetTriangles(original.Triangles);
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        if (meshRenderer != null)
+        {
+            meshRenderer.Mesh = mesh;
+        }
+    }
+
+    private static Mesh CreateMesh()
+    {
+        var created = new Mesh { Name = "DestructableBlock" };
+        created.MarkDynamic();
+        return created;
+    }
+
+    private void Simplify(Paths64 inPolygons, Polylines edges)
+    {
+        spareContours.AddRange(polygons);
+        polygons.Clear();
+        foreach (var contour in inPolygons)
+        {
+            var kept = TakeSpare();
+            if (BlockSimplification.Execute(contour, kept, edges))
+            {
+                polygons.Add(kept);
+            }
+            else
+            {
+                spareContours.Add(kept);
+            }
+        }
+    }
+
+    private Path64 TakeSpare()
+    {
+        if (spareContours.Count == 0)
+        {
+            return new Path64();
+        }
+        var spare = spareContours[^1];
+        spareContours.RemoveAt(spareContours.Count - 1);
+        return spare;
+    }
+
+    /// <summary>Each contour last point first, which turns Clipper's counter-clockwise outlines clockwise for the ear clipper.</summary>
+    private void AddFrontFace(List<Vector3> vertices, List<Vector2> uv, List<int> triangles, float width, float height)
+    {
+        foreach (var contour in polygons)
+        {
+            var start = vertices.Count;
+            for (var i = contour.Count - 1; i >= 0; i--)
+            {
+                var point = VectorEx.ToVector3f(contour[i]);
+                vertices.Add(point);
+                uv.Add(new Vector2(point.X / width, point.Y / height));
+            }
+            Triangulate.Execute(vertices, start, vertices.Count, triangles);
+        }
+    }
+
+    /// <summary>A quad from z = 0 back to <paramref name="depth"/> under every polyline segment, facing away from the sand.</summary>
+    private static void AddSideWalls(List<Vector3> vertices, List<Vector2> uv, List<int> triangles, Polylines edges, float depth)
+    {
+        for (var line = 0; line < edges.Count; line++)
+        {
+            var points = edges[line];
+            for (var i = 0; i + 1 < points.Count; i++)
+            {
+                var (a, b) = (points[i], points[i + 1]);
+                var v = vertices.Count;
+                vertices.Add(new Vector3(a, 0f));
+                vertices.Add(new Vector3(a, depth));
+                vertices.Add(new Vector3(b, 0f));
+                vertices.Add(new Vector3(b, depth));
+                for (var k = 0; k < 4; k++)
+                {
+                    uv.Add(Vector2.Zero);
+                }
+                triangles.Add(v);
+                triangles.Add(v + 2);
+                triangles.Add(v + 1);
+                triangles.Add(v + 2);
+                triangles.Add(v + 3);
+                triangles.Add(v + 1);
+            }
+        }
+    }
+
+    private static bool SamePoints(IReadOnlyList<Vector2> current, ReadOnlySpan<Vector2> next)
+    {
+        if (current.Count != next.Length)
+        {
+            return false;
+        }
+        for (var i = 0; i < next.Length; i++)
+        {
+            if (current[i] != next[i])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}
