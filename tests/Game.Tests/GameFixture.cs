@@ -8,6 +8,9 @@ public sealed class GameFixture : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>Frames after which the opening parts and the first streamed ones are in place.</summary>
+    public const int SETTLE_FRAMES = 20;
+
     public GameFixture(string? dataFolder = null, int seed = 1)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "digmerge-game-" + Guid.NewGuid().ToString("N"));

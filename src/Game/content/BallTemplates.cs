@@ -83,7 +83,7 @@ public static class BallTemplates
         {
             Text = label,
             Bold = true,
-            FontSize = label.Length switch { <= 2 => 0.5f, 3 => 0.4f, _ => 0.3f },
+            FontSize = label.Length switch { <= 2 => 0.62f, 3 => 0.46f, _ => 0.36f },
             Color = BallLooks.LabelColourOn(colour),
         });
     }

@@ -29,6 +29,7 @@ public sealed class LevelPartBuilder(Scene scene, ObjectTemplates objects, CubeS
         if (file.Object("sand") is ContentNode sand)
         {
             part.sand = BuildSand(root, sand, part.sizeY);
+            AddBackdrop(root, part);
         }
         foreach (var hole in file.Objects("holes"))
         {
@@ -60,6 +61,19 @@ public sealed class LevelPartBuilder(Scene scene, ObjectTemplates objects, CubeS
         obj.Transform.LocalPosition = new Vector3(0f, top - terrain.resolutionY * terrain.blockSize, 0f);
         node.RejectUnknownFields();
         return terrain;
+    }
+
+    /// <summary>A wall behind the sand in the scheme's background colour: what dug tunnels show.</summary>
+    private void AddBackdrop(GameObject root, LevelPartPrefab part)
+    {
+        var sand = part.sand!;
+        var obj = scene.CreateObject("Backdrop", root);
+        var width = sand.resolutionX * sand.blockSize;
+        var height = sand.resolutionY * sand.blockSize;
+        obj.Transform.LocalPosition = sand.Transform.LocalPosition + new Vector3(width / 2f, height / 2f, sand.depth + 0.05f);
+        obj.Transform.LocalScale = new Vector3(width, height, 0.1f);
+        obj.AddComponent(new MeshRenderer { Mesh = blockMesh });
+        part.paintBack.Add(obj);
     }
 
     private void AddHole(GameObject root, ContentNode node, DestructibleTerrain? sand)

@@ -4,20 +4,20 @@ public sealed class GateTests
 {
     private static readonly Vector3 Air = GameFixture.OPEN_AIR;
 
-    /// <summary>Drops a ball through the open air and lets it fall for a while.</summary>
+    /// <summary>Drops a ball through the open air and lets it fall for a while; returns the new balls still up there.</summary>
     private static List<BallPrefab> Drop(GameFixture game, int number, int frames)
     {
         var before = new HashSet<BallPrefab>(game.Container.balls);
         game.Ball(number, Air + new Vector3(0f, 6f, 0f), active: true);
         game.RunFrames(frames);
-        return game.Container.balls.Where(b => !before.Contains(b)).ToList();
+        return game.Container.balls.Where(b => !before.Contains(b) && b.Transform.Position.Y > 0f).ToList();
     }
 
     [Fact]
     public void MultipliedBallIgnoresItsOwnGateButNotTheNext()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var objects = game.Content.objects!;
         var first = game.Place(objects.Multiplier, Air + new Vector3(0f, 3f, 0f));
         game.Place(objects.Multiplier, Air);
@@ -35,7 +35,7 @@ public sealed class GateTests
     public void GateFlashesAndPulsesOnceForTwoBallsCloseTogether()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var gate = game.Place(game.Content.objects!.Multiplier, Air).GetComponent<MultiplierPrefab>()!;
         var ball = game.Ball(4, Air);
 
@@ -59,7 +59,7 @@ public sealed class GateTests
     public void DividerHalvesButLeavesATwoAlone(int number, int expected)
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         game.Place(game.Content.objects!.Divider, Air);
 
         var after = Drop(game, number, 70);
@@ -71,7 +71,7 @@ public sealed class GateTests
     public void DividedBallIsHalvedAgainByTheNextDivider()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         game.Place(game.Content.objects!.Divider, Air + new Vector3(0f, 3f, 0f));
         game.Place(game.Content.objects!.Divider, Air);
 
@@ -84,7 +84,7 @@ public sealed class GateTests
     public void LargestBallIsNotMultiplied()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         game.Place(game.Content.objects!.Multiplier, Air);
 
         var after = Drop(game, Const.N_32M, 70);
@@ -96,7 +96,7 @@ public sealed class GateTests
     public void X2BonusDoublesOnceAndIsGone()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var bonus = game.Place(game.Content.objects!.BonusX2, Air);
 
         var first = Drop(game, 4, 70);
@@ -112,7 +112,7 @@ public sealed class GateTests
     public void PausedLevelLeavesABallInAGateUnchanged()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var gate = game.Place(game.Content.objects!.Multiplier, Air);
         var ball = game.Ball(8, Air);
 

@@ -8,7 +8,7 @@ public sealed class MergeTests
     public void TwoEqualBallsMergeIntoDoubleAtTheirMidpointWithTheirMeanVelocity()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var a = game.Ball(2, Air + new Vector3(-1f, 0f, 0f), velocity: new Vector2(2f, 0f));
         var b = game.Ball(2, Air + new Vector3(1f, 0.5f, 0f), velocity: new Vector2(0f, -4f));
         var scoreBefore = game.Level.score;
@@ -33,14 +33,14 @@ public sealed class MergeTests
     {
         using var game = new GameFixture();
         game.Floor(Air.Y - 0.5f);
-        game.RunFrames(1);
-        var ballsBefore = game.Container.balls.Count;
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
+        var before = new HashSet<BallPrefab>(game.Container.balls);
         game.Ball(8, Air + new Vector3(-0.5f, 0.5f, 0f));
         game.Ball(8, Air + new Vector3(0.4f, 0.5f, 0f), active: true);
 
         game.RunFrames(10);
 
-        var merged = game.Container.balls.Skip(ballsBefore).Single(b => !b.isCleared);
+        var merged = game.Container.balls.Single(b => !before.Contains(b) && b.Transform.Position.Y > 0f);
         Assert.Equal(16, merged.number);
         Assert.True(merged.isActive);
         Assert.Contains(merged, game.Container.activeBalls);
@@ -53,7 +53,7 @@ public sealed class MergeTests
     {
         using var game = new GameFixture();
         game.Floor(Air.Y - 0.5f);
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var a = game.Ball(Const.N_32M, Air + new Vector3(-0.45f, 0f, 0f));
         var b = game.Ball(Const.N_32M, Air + new Vector3(0.45f, 0f, 0f));
         var score = game.Level.score;
@@ -69,7 +69,7 @@ public sealed class MergeTests
     public void ClearedBallNeitherMergesNorActivates()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var cleared = game.Ball(4, Air + new Vector3(2f, 0f, 0f), active: true);
         var same = game.Ball(4, Air + new Vector3(-2f, 0f, 0f));
         var other = game.Ball(8, Air + new Vector3(-3f, 0f, 0f));
@@ -86,7 +86,7 @@ public sealed class MergeTests
     public void DifferentBallsActivateEachOtherOnlyWhenOneIsActive()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var a = game.Ball(2, Air + new Vector3(-3f, 0f, 0f));
         var b = game.Ball(4, Air + new Vector3(-1f, 0f, 0f));
         var c = game.Ball(8, Air + new Vector3(1f, 0f, 0f), active: true);
@@ -108,7 +108,7 @@ public sealed class MergeTests
     public void GoalDoublesOncePerCreatedBallThatReachesIt(int[] created, int goal)
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         game.Level.goal = 4;
 
         foreach (var number in created)
@@ -123,7 +123,7 @@ public sealed class MergeTests
     public void PooledBallComesBackFresh()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var first = game.Ball(16, Air, active: true);
         first.wasMultiplied = true;
         first.multiplier = game.Container.GameObject;
@@ -144,7 +144,7 @@ public sealed class MergeTests
     public void PausedLevelNeitherMergesNorMovesAndMotionResumesAfter()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var a = game.Ball(2, Air + new Vector3(-0.45f, 0f, 0f), velocity: new Vector2(0f, -3f));
         var b = game.Ball(2, Air + new Vector3(0.45f, 0f, 0f), velocity: new Vector2(0f, -3f));
 

@@ -8,7 +8,7 @@ public sealed class ObstacleTests
     public void BreakableBlockShattersIntoPiecesThatShrinkAwayInTwoSeconds()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var block = game.Place(game.Content.objects!.Breakable, Air);
 
         game.Ball(2, Air + new Vector3(0.3f, 2f, 0f));
@@ -29,7 +29,7 @@ public sealed class ObstacleTests
     public void JumperPushesEveryTimeButFlashesOnceWithinItsFlash()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var jumper = game.Place(game.Content.objects!.Jumper, Air).GetComponent<JumperSquarePrefab>()!;
         var ball = game.Ball(2, Air + new Vector3(3f, 0f, 0f));
 
@@ -51,7 +51,7 @@ public sealed class ObstacleTests
     public void PausedRotatorStandsStillAndResumesAtItsSpeed()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var rotator = game.Place(game.Content.objects!.RotatorBar, Air).GetComponent<Rotator>()!;
         game.RunFrames(10);
 

@@ -6,7 +6,7 @@ public sealed class PowerUpAndStarfallTests
     public void FirstPowerUpLastsFourteenSecondsLaterOnesSevenAndARetakeRestarts()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var objects = game.Content.objects!;
         var hidden = 0;
         game.Game.events.hidePowerBuffPanel.Subscribe(() => hidden++);
@@ -31,7 +31,7 @@ public sealed class PowerUpAndStarfallTests
         using var game = new GameFixture();
         // Something to land on, or the camera would follow the falling balls away from the star.
         game.Floor(GameFixture.OPEN_AIR.Y - 6f);
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var star = game.Place(game.Content.objects!.BonusStar, GameFixture.OPEN_AIR);
         var steps = 0;
         var framesBetween = new List<int>();
@@ -63,7 +63,7 @@ public sealed class PowerUpAndStarfallTests
     public void StarFallFarAboveTheCameraDropsNothingAndKeepsItsCount()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var star = game.Place(game.Content.objects!.BonusStar, GameFixture.OPEN_AIR + new Vector3(0f, 40f, 0f));
         var balls = game.Container.balls.Count;
 

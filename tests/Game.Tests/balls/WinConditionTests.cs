@@ -10,7 +10,7 @@ public sealed class WinConditionTests
     public void ConditionIsMetByMergesOnly(ConditionType type, int ballNumber, int collapseNumber, int[] merges, bool met)
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var win = game.Game.GetComponent<WinConditionsController>()!;
         win._levelWinCondition = new LevelWinCondition { conditionType = type, ballNumber = ballNumber, collapseNumber = collapseNumber };
         win.ballsCollapsed = 0;
@@ -31,7 +31,7 @@ public sealed class WinConditionTests
     public void BallsMadeByAGateAreNotCounted()
     {
         using var game = new GameFixture();
-        game.RunFrames(1);
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
         var win = game.Game.GetComponent<WinConditionsController>()!;
         var gate = game.Place(game.Content.objects!.Multiplier, GameFixture.OPEN_AIR);
 

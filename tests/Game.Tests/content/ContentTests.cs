@@ -29,7 +29,7 @@ public sealed class ContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("parts/plain.json", "\"diameter\": 2.2", "\"diameter\": \"big\"", "parts/plain.json: holes[0].diameter: expected a number")]
+    [InlineData("parts/plain.json", "\"diameter\": 2.4", "\"diameter\": \"big\"", "parts/plain.json: holes[0].diameter: expected a number")]
     [InlineData("parts/plain.json", "\"shape\": \"circle\"", "\"shape\": \"star\"", "parts/plain.json: holes[0].shape: 'star' is not one of")]
     [InlineData("parts/plain.json", "\"weight\": 1.5", "\"wieght\": 1.5", "parts/plain.json: wieght: is not a known field")]
     [InlineData("levels/first_dig.json", "\"plain\", ", "\"no_such_part\", ", "parts/no_such_part.json: the file is missing")]
@@ -55,7 +55,7 @@ public sealed class ContentTests : IDisposable
     {
         var path = Path.Combine(folder, "levels/first_dig.json");
         var text = File.ReadAllText(path);
-        File.WriteAllText(path, text.Replace("\"partsRandom\": [\"plain\", \"tunnel_right\", \"pillars\", \"cavern\"]", "\"partsRandom\": [\"plain\", \"pillars\"]"));
+        File.WriteAllText(path, text.Replace("\"partsRandom\": [\"plain\", \"tunnel_right\", \"pillars\", \"cavern\", \"gates\", \"bouncers\"]", "\"partsRandom\": [\"plain\", \"pillars\"]"));
 
         var error = Assert.Throws<ContentException>(() => ContentLoader.Load(folder, new Scene()));
 
