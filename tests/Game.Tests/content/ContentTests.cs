@@ -55,7 +55,7 @@ public sealed class ContentTests : IDisposable
     {
         var path = Path.Combine(folder, "levels/first_dig.json");
         var text = File.ReadAllText(path);
-        File.WriteAllText(path, text.Replace("\"partsRandom\": [\"plain\", \"tunnel_right\", \"pillars\", \"cavern\", \"gates\", \"bouncers\"]", "\"partsRandom\": [\"plain\", \"pillars\"]"));
+        File.WriteAllText(path, text.Replace("\"partsRandom\": [\"plain\", \"staircase\", \"tunnel_right\", \"pillars\", \"cavern\", \"gates\", \"bouncers\", \"zigzag\", \"breakers\", \"star_chamber\"]", "\"partsRandom\": [\"plain\", \"pillars\"]"));
 
         var error = Assert.Throws<ContentException>(() => ContentLoader.Load(folder, new Scene()));
 
