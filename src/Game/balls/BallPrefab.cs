@@ -85,17 +85,11 @@ public sealed class BallPrefab : Component
         }
         if (value)
         {
-            savedVelocity = rb.Velocity;
-            savedAngularVelocity = rb.AngularVelocity;
-            rb.Velocity = Vector2.Zero;
-            rb.AngularVelocity = 0f;
-            rb.IsKinematic = true;
+            PausedMotion.Freeze(rb, out savedVelocity, out savedAngularVelocity);
         }
         else
         {
-            rb.IsKinematic = false;
-            rb.Velocity = savedVelocity;
-            rb.AngularVelocity = savedAngularVelocity;
+            PausedMotion.Release(rb, kinematic: false, savedVelocity, savedAngularVelocity);
         }
     }
 

@@ -23,19 +23,13 @@ public sealed class Rotator : Component
         }
         if (value)
         {
-            savedVelocity = rb.Velocity;
-            savedAngularVelocity = rb.AngularVelocity;
             wasKinematic = rb.IsKinematic;
-            rb.Velocity = Vector2.Zero;
-            rb.AngularVelocity = 0f;
-            rb.IsKinematic = true;
+            PausedMotion.Freeze(rb, out savedVelocity, out savedAngularVelocity);
         }
         else
         {
             // A rotator that turns on its own (kinematic) goes back to that, not to a falling body.
-            rb.IsKinematic = wasKinematic;
-            rb.Velocity = savedVelocity;
-            rb.AngularVelocity = savedAngularVelocity;
+            PausedMotion.Release(rb, wasKinematic, savedVelocity, savedAngularVelocity);
         }
     }
 
