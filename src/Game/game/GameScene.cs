@@ -44,11 +44,12 @@ public static class GameScene
         return root.AddComponent(new GameController(platform));
     }
 
-    /// <summary>The finger's side of the sand: diggers for every part's terrain, the ball activator and the sand dust.</summary>
+    /// <summary>The finger's side of the sand: diggers for every part's terrain, the ball activator, the sand dust and the circle that code digs holes with.</summary>
     private static void BuildDigging(Scene scene, MainConfig config)
     {
         config.ballActivator ??= BallActivatorPrefab.CreateTemplate(scene);
         config.sandEffect ??= SandDust.CreateTemplate(scene).GameObject;
+        config.circleClipper ??= AwakeCircleClipper.CreateTemplate(scene);
         var digging = scene.CreateObject("Digging");
         digging.AddComponent<TouchDiggerBinder>();
         digging.AddComponent<BallActivatorController>();

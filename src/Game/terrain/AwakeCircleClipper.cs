@@ -27,6 +27,14 @@ public sealed class AwakeCircleClipper : Component, IClip
     /// <summary>The contour, rebuilt by every <see cref="GetVertices"/>.</summary>
     public Path64? vertices;
 
+    /// <summary>A circle template for holes made by code, which sets <see cref="diameter"/> and <see cref="terrain"/> before each start.</summary>
+    public static GameObject CreateTemplate(Scene scene)
+    {
+        var template = scene.CreateTemplate("CircleClipper");
+        template.AddComponent<AwakeCircleClipper>();
+        return template;
+    }
+
     /// <summary>Cuts the terrain once at the object's position; does nothing without a terrain.</summary>
     public void ManualStart()
     {

@@ -15,8 +15,12 @@ public sealed class DestructibleBlock : Component
     // Shared by all blocks: rebuilds run one at a time on the main thread.
     private static readonly List<Vector3> vertexScratch = new();
     private static readonly List<Vector2> uvScratch = new();
+    private static readonly List<Color> colorScratch = new();
     private static readonly List<int> triangleScratch = new();
     private static readonly Polylines edgeScratch = new();
+
+    /// <summary>How much light the back edge of a side wall keeps (the front edge keeps all): tunnels darken with depth.</summary>
+    public const float WALL_BACK_SHADE = 0.6f;
 
     /// <summary>The block's contours in integer units, as last simplified.</summary>
     public Paths64 polygons = new();
@@ -80,6 +84,7 @@ public sealed class DestructibleBlock : Component
         mesh.Clear();
         mesh.SetVertices(CollectionsMarshal.AsSpan(vertices));
         mesh.SetUV(CollectionsMarshal.AsSpan(uv));
+        mesh.SetColors(CollectionsMarshal.AsSpan(Shades(vertices)));
         mesh.SetTriangles(CollectionsMarshal.AsSpan(triangles));
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
@@ -127,6 +132,10 @@ public sealed class DestructibleBlock : Component
         mesh = CreateMesh();
         mesh.SetVertices(original.Vertices);
         mesh.SetUV(original.UV);
+        if (original.HasColors)
+        {
+            mesh.SetColors(original.Colors);
+        }
         mesh.SetTriangles(original.Triangles);
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
@@ -214,6 +223,19 @@ public sealed class DestructibleBlock : Component
                 triangles.Add(v + 1);
             }
         }
+    }
+
+    /// <summary>White on the face and the walls' front edges, darker toward the walls' back.</summary>
+    private static List<Color> Shades(List<Vector3> vertices)
+    {
+        var colors = colorScratch;
+        colors.Clear();
+        var back = new Color(WALL_BACK_SHADE, WALL_BACK_SHADE, WALL_BACK_SHADE);
+        foreach (var vertex in vertices)
+        {
+            colors.Add(vertex.Z > 0f ? back : Color.White);
+        }
+        return colors;
     }
 
     private static bool SamePoints(IReadOnlyList<Vector2> current, ReadOnlySpan<Vector2> next)

@@ -60,8 +60,8 @@ public sealed class DestructibleTerrain : Component
     /// <summary>Block (x, y) is at index x + <see cref="resolutionX"/> × y; empty before <see cref="ManualAwake"/>.</summary>
     public DestructibleBlock[] blocks = [];
 
-    /// <summary>True when the last <see cref="ExecuteClip"/> removed sand from some block.</summary>
-    public bool LastCutRemovedSand { get; private set; }
+    /// <summary>Sand the last <see cref="ExecuteClip"/> removed, in world units squared.</summary>
+    public double LastCutRemovedArea { get; private set; }
 
     /// <summary>Derives the tolerance and sizes and builds the blocks.</summary>
     public void ManualAwake()
@@ -111,9 +111,9 @@ public sealed class DestructibleTerrain : Component
     /// </summary>
     public bool ExecuteClip(IClip clip)
     {
-        LastCutRemovedSand = false;
+        LastCutRemovedArea = 0.0;
         BlockSimplification.epsilon = Epsilon();
-        var vertices = clip.GetVertices();
+        var vertices = SharedSideNudge.Apply(clip.GetVertices(), blockSizeScaled, resolutionX, resolutionY);
         var bounds = clip.GetBounds();
         if (!TryGetBlockRange(bounds, out var x1, out var y1, out var x2, out var y2))
         {
@@ -208,13 +208,14 @@ public sealed class DestructibleTerrain : Component
         clipper.AddClip(vertices);
         solution.Clear();
         var succeeded = clipper.Execute(ClipType.Difference, FillRule.NonZero, solution);
-        if (block.Area - Clipper.Area(solution) < NO_AREA)
+        var removed = block.Area - Clipper.Area(solution);
+        if (removed < NO_AREA)
         {
             return succeeded;
         }
         UpdateBlockBounds(x, y);
         block.UpdateGeometryWithMoreVertices(solution, width, height, depth);
-        LastCutRemovedSand = true;
+        LastCutRemovedArea += removed / ((double)VectorEx.float2int64 * VectorEx.float2int64);
         return succeeded;
     }
 

@@ -9,7 +9,7 @@ namespace DigMerge.Game;
 /// touch begins and, once the finger has travelled more than <see cref="touchMoveDistance"/>,
 /// a capsule from the last cut point to the current one, so fast moves leave no gap. It does
 /// not dig while any finger that began over the UI is down, nor while the level is paused.
-/// A cut that removes sand asks for a sand-dust effect through sandSummon.
+/// A cut that removes sand asks for a sand-dust effect through sandSummon, which plays it at most every 0.07 s.
 /// </summary>
 public sealed class RuntimeCircleClipper : Component, IClip
 {
@@ -21,6 +21,9 @@ public sealed class RuntimeCircleClipper : Component, IClip
 
     /// <summary>How far in front of the sand's face (toward the camera, world units) the dust appears.</summary>
     public const float DUST_LIFT = 0.3f;
+
+    /// <summary>Least sand a cut must remove, in world units squared, to raise dust: scraping an open tunnel's edge raises none.</summary>
+    public const double DUST_MIN_AREA = 0.01;
 
     /// <summary>The terrain this digger cuts.</summary>
     public DestructibleTerrain? terrain;
@@ -199,7 +202,7 @@ public sealed class RuntimeCircleClipper : Component, IClip
             BuildVertices(currentTouchPoint);
         }
         target.ExecuteClip(this);
-        if (target.LastCutRemovedSand)
+        if (target.LastCutRemovedArea >= DUST_MIN_AREA)
         {
             SummonSand(target);
         }

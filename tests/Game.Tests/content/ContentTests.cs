@@ -30,6 +30,8 @@ public sealed class ContentTests : IDisposable
 
     [Theory]
     [InlineData("parts/plain.json", "\"diameter\": 2.4", "\"diameter\": \"big\"", "parts/plain.json: holes[0].diameter: expected a number")]
+    [InlineData("parts/plain.json", "\"diameter\": 2.4", "\"diameter\": 1", "parts/plain.json: holes[0].diameter: the hole is 0.991 wide at its narrowest, not wider than a sand block (1)")]
+    [InlineData("parts/pillars.json", "\"height\": 3 }", "\"height\": 0.9 }", "parts/pillars.json: holes[0].width: the hole is 0.9 wide at its narrowest, not wider than a sand block (1)")]
     [InlineData("parts/plain.json", "\"shape\": \"circle\"", "\"shape\": \"star\"", "parts/plain.json: holes[0].shape: 'star' is not one of")]
     [InlineData("parts/plain.json", "\"weight\": 1.5", "\"wieght\": 1.5", "parts/plain.json: wieght: is not a known field")]
     [InlineData("levels/first_dig.json", "\"plain\", ", "\"no_such_part\", ", "parts/no_such_part.json: the file is missing")]
