@@ -27,7 +27,7 @@ catch (ContentException e)
 var analytics = new JsonLinesAnalytics(storage, scene.Log);
 // The ad service's key is a secret of the build machine, never part of the source.
 var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
-var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), adKey);
+var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey);
 GameScene.Build(scene, platform, content);
 
 var clock = Stopwatch.StartNew();

@@ -44,3 +44,14 @@ public sealed class RecordingSecondAnalytics : ISecondAnalyticsSdk
 
     public void Initialize() => Initializations++;
 }
+
+public sealed class RecordingHaptics : IHaptics
+{
+    public int LightPulses { get; private set; }
+
+    public int MediumPulses { get; private set; }
+
+    public void Light() => LightPulses++;
+
+    public void Medium() => MediumPulses++;
+}

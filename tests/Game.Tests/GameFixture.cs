@@ -8,6 +8,9 @@ public sealed class GameFixture : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>Frames after which the opening parts and the first streamed ones are in place.</summary>
+    public const int SETTLE_FRAMES = 20;
+
     public GameFixture(string? dataFolder = null, int seed = 1)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "digmerge-game-" + Guid.NewGuid().ToString("N"));
@@ -15,7 +18,7 @@ public sealed class GameFixture : IDisposable
         Scene = new Scene(seed);
         Scene.Log.Sink = null;
         Storage = new FileStorage(DataFolder);
-        var platform = new GamePlatform(Storage, Analytics, new InstantAds(), new RecordingSocial(), new RecordingSecondAnalytics(), "");
+        var platform = new GamePlatform(Storage, Analytics, new InstantAds(), new RecordingSocial(), new RecordingSecondAnalytics(), Haptics, "");
         Content = ContentLoader.Load(ContentLoader.DefaultFolder, Scene);
         Game = GameScene.Build(Scene, platform, Content);
     }
@@ -27,6 +30,8 @@ public sealed class GameFixture : IDisposable
     public FileStorage Storage { get; }
 
     public RecordingAnalytics Analytics { get; } = new();
+
+    public RecordingHaptics Haptics { get; } = new();
 
     public GameContent Content { get; }
 
@@ -44,6 +49,28 @@ public sealed class GameFixture : IDisposable
         {
             Scene.Frame(FrameSeconds);
         }
+    }
+
+    /// <summary>An empty stretch of the shaft above the first part, where tests place their own objects.</summary>
+    public static readonly Vector3 OPEN_AIR = new(0f, 12f, 0f);
+
+    /// <summary>A ball of <paramref name="number"/> created through the level, as merges and gates make them.</summary>
+    public BallPrefab Ball(int number, Vector3 at, bool active = false, Vector2 velocity = default) =>
+        Level.CreateBall(number, at, active, velocity)!;
+
+    /// <summary>A copy of an object template placed in the level container.</summary>
+    public GameObject Place(GameObject template, Vector3 at)
+    {
+        var obj = Scene.Instantiate(template, Container.GameObject);
+        obj.Transform.Position = at;
+        return obj;
+    }
+
+    /// <summary>A static floor across the shaft at height <paramref name="y"/>, for balls to rest on.</summary>
+    public void Floor(float y)
+    {
+        var floor = Scene.CreateObject("Test floor");
+        floor.AddComponent<EdgeCollider2D>().SetPoints([new Vector2(-5f, y), new Vector2(5f, y)]);
     }
 
     /// <summary>Moves the camera (and what it aims at) to a height, as a falling ball would.</summary>

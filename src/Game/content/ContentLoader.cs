@@ -17,6 +17,7 @@ public sealed class ContentLoader
     private readonly string folder;
     private readonly Scene scene;
     private readonly GameContent content = new();
+    private LevelPartBuilder? partBuilder;
 
     private ContentLoader(string folder, Scene scene)
     {
@@ -35,6 +36,11 @@ public sealed class ContentLoader
     {
         var main = Read("main.json");
         LoadSchemes(Read("schemes.json"));
+        content.cubes = BallTemplates.Build(scene);
+        var objects = new ObjectTemplates(scene);
+        content.scoreFlyer = objects.ScoreFlyer;
+        content.objects = objects;
+        partBuilder = new LevelPartBuilder(scene, objects, content.cubes);
         content.levelSign = LevelSignBuilder.Build(scene, main.Object("levelSign") ?? throw main.Error("levelSign", "is missing"));
         var levelNames = main.Strings("levels");
         if (levelNames.Count == 0)
@@ -142,7 +148,7 @@ public sealed class ContentLoader
     {
         if (!content.parts.TryGetValue(name, out var part))
         {
-            part = LevelPartBuilder.Build(scene, name, Read($"parts/{CheckName(name, referrer, field)}.json"));
+            part = partBuilder!.Build(name, Read($"parts/{CheckName(name, referrer, field)}.json"));
             content.parts[name] = part;
         }
         return part;

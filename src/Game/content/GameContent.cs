@@ -1,3 +1,5 @@
+using DigMerge.Engine;
+
 namespace DigMerge.Game;
 
 /// <summary>Everything read from the content folder, linked and ready for the main configuration.</summary>
@@ -13,10 +15,20 @@ public sealed class GameContent
 
     public IngameLevelPanel? levelSign;
 
+    /// <summary>The ball templates, one per number.</summary>
+    public CubeSetConfig cubes = new();
+
+    public GameObject? scoreFlyer;
+
+    /// <summary>Templates of gates, jumpers, blocks, rotators and bonuses.</summary>
+    public ObjectTemplates? objects;
+
     /// <summary>Gives the main configuration what it holds.</summary>
     public void FillIn(MainConfig config)
     {
         config.levels = levels;
         config.ingameLevelPanel = levelSign;
+        config.cubes = cubes;
+        config.scoreFlyer = scoreFlyer;
     }
 }

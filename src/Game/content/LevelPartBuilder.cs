@@ -5,21 +5,22 @@ using DigMerge.Engine;
 namespace DigMerge.Game;
 
 /// <summary>
-/// Builds a level part template from its file. The part's frame has its origin at the part's
+/// Builds level part templates from their files. The part's frame has its origin at the part's
 /// top-left corner: x from 0 to 10 rightwards, y from 0 down to −sizeY.
 /// </summary>
-public static class LevelPartBuilder
+public sealed class LevelPartBuilder(Scene scene, ObjectTemplates objects, CubeSetConfig cubes)
 {
     /// <summary>Width of the shaft, and so of every part, in world units.</summary>
     public const float PART_WIDTH = 10f;
 
-    /// <summary>How far obstacles stand out of the sand toward the camera, in world units.</summary>
-    public const float OBSTACLE_DEPTH = 1f;
+    /// <summary>How far plain blocks stand out of the sand toward the camera, in world units.</summary>
+    public const float BLOCK_DEPTH = 1f;
 
-    /// <summary>Thickness of the panel behind the sand, in world units.</summary>
-    public const float SAND_BACK_THICKNESS = 0.05f;
+    private const string Kinds = "block, multiplier, divider, jumper, jumperCircle, breakable, rotator, bonusX2, bonusPower, bonusStar";
 
-    public static LevelPartPrefab Build(Scene scene, string name, ContentNode file)
+    private readonly Mesh blockMesh = QuadMeshBuilder.Box(new Vector3(-0.5f), new Vector3(0.5f), "block");
+
+    public LevelPartPrefab Build(string name, ContentNode file)
     {
         var root = scene.CreateTemplate(name);
         var part = root.AddComponent<LevelPartPrefab>();
@@ -27,22 +28,26 @@ public static class LevelPartBuilder
         part.weightInRandom = file.Float("weight", 1f, min: 0f);
         if (file.Object("sand") is ContentNode sand)
         {
-            part.sand = BuildSand(scene, root, sand, part.sizeY);
-            part.paintBack.Add(BuildSandBack(scene, part.sand));
+            part.sand = BuildSand(root, sand, part.sizeY);
+            AddBackdrop(root, part);
         }
         foreach (var hole in file.Objects("holes"))
         {
-            AddHole(scene, root, hole, part.sand);
+            AddHole(root, hole, part.sand);
         }
         foreach (var obstacle in file.Objects("obstacles"))
         {
-            AddObstacle(scene, root, obstacle, part);
+            AddObstacle(root, obstacle, part);
+        }
+        foreach (var ball in file.Objects("balls"))
+        {
+            AddBall(root, ball, part);
         }
         file.RejectUnknownFields();
         return part;
     }
 
-    private static DestructibleTerrain BuildSand(Scene scene, GameObject root, ContentNode node, float sizeY)
+    private DestructibleTerrain BuildSand(GameObject root, ContentNode node, float sizeY)
     {
         var obj = scene.CreateObject("Sand", root);
         var terrain = obj.AddComponent<DestructibleTerrain>();
@@ -58,21 +63,24 @@ public static class LevelPartBuilder
         return terrain;
     }
 
-    /// <summary>The floor of every tunnel: a panel at the back of the sand's walls, painted in the part's back colour.</summary>
-    private static GameObject BuildSandBack(Scene scene, DestructibleTerrain sand)
+    /// <summary>A wall behind the sand in the scheme's background colour: what dug tunnels show.</summary>
+    private void AddBackdrop(GameObject root, LevelPartPrefab part)
     {
-        var obj = scene.CreateObject("SandBack", sand.GameObject);
-        var size = new Vector3(sand.resolutionX * sand.blockSize, sand.resolutionY * sand.blockSize, 0f);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = QuadMeshBuilder.Box(new Vector3(0f, 0f, sand.depth), size with { Z = sand.depth + SAND_BACK_THICKNESS }, "sand back");
-        return obj;
+        var sand = part.sand!;
+        var obj = scene.CreateObject("Backdrop", root);
+        var width = sand.resolutionX * sand.blockSize;
+        var height = sand.resolutionY * sand.blockSize;
+        obj.Transform.LocalPosition = sand.Transform.LocalPosition + new Vector3(width / 2f, height / 2f, sand.depth + 0.05f);
+        obj.Transform.LocalScale = new Vector3(width, height, 0.1f);
+        obj.AddComponent(new MeshRenderer { Mesh = blockMesh });
+        part.paintBack.Add(obj);
     }
 
-    private static void AddHole(Scene scene, GameObject root, ContentNode node, DestructibleTerrain? sand)
+    private void AddHole(GameObject root, ContentNode node, DestructibleTerrain? sand)
     {
         var shape = node.String("shape");
         var obj = scene.CreateObject($"Hole {shape}", root);
-        obj.Transform.LocalPosition = new Vector3(node.Float("x"), node.Float("y"), 0f);
+        obj.Transform.LocalPosition = Place(node);
         switch (shape)
         {
             case "circle":
@@ -116,23 +124,41 @@ public static class LevelPartBuilder
         }
     }
 
-    private static void AddObstacle(Scene scene, GameObject root, ContentNode node, LevelPartPrefab part)
+    private void AddObstacle(GameObject root, ContentNode node, LevelPartPrefab part)
     {
         var kind = node.String("kind");
-        if (kind != "block")
+        var obj = kind switch
         {
-            throw node.Error("kind", $"'{kind}' is not one of block");
+            "block" => Block(root, node, part),
+            "multiplier" => Place(objects.Multiplier, root, node),
+            "divider" => Place(objects.Divider, root, node),
+            "jumper" => Place(objects.Jumper, root, node),
+            "jumperCircle" => Place(objects.JumperCircle, root, node),
+            "breakable" => Place(objects.Breakable, root, node),
+            "rotator" => Place(objects.RotatorBar, root, node),
+            "bonusX2" => Place(objects.BonusX2, root, node),
+            "bonusPower" => Place(objects.BonusPower, root, node),
+            "bonusStar" => Place(objects.BonusStar, root, node),
+            _ => throw node.Error("kind", $"'{kind}' is not one of {Kinds}"),
+        };
+        obj.Transform.LocalRotation = EulerAngles.AboutZ(node.Float("rotation", 0f, min: -360f, max: 360f));
+        if (node.Bool("destroyable", false) && obj.GetComponent<DestroyablePrefab>() == null)
+        {
+            obj.AddComponent<DestroyablePrefab>();
         }
+        node.RejectUnknownFields();
+    }
+
+    private GameObject Block(GameObject root, ContentNode node, LevelPartPrefab part)
+    {
         var obj = scene.CreateObject("Block", root);
         var width = node.Float("width", min: 0.05f, max: PART_WIDTH);
         var height = node.Float("height", min: 0.05f, max: 100f);
-        obj.Transform.LocalPosition = new Vector3(node.Float("x"), node.Float("y"), 0f);
-        obj.Transform.LocalRotation = EulerAngles.AboutZ(node.Float("rotation", 0f, min: -360f, max: 360f));
-        var half = new Vector3(width / 2f, height / 2f, 0f);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = QuadMeshBuilder.Box(-half with { Z = -OBSTACLE_DEPTH / 2f }, half with { Z = OBSTACLE_DEPTH / 2f }, "block");
-        var collider = obj.AddComponent<BoxCollider2D>();
-        collider.Size = new Vector2(width, height);
+        obj.Transform.LocalPosition = Place(node);
+        obj.Transform.LocalScale = new Vector3(width, height, BLOCK_DEPTH);
+        obj.AddComponent(new MeshRenderer { Mesh = blockMesh });
+        // A unit box: the object's scale gives it the block's size.
+        obj.AddComponent(new BoxCollider2D { Size = Vector2.One });
         var paint = node.String("paint", "dark");
         var list = paint switch
         {
@@ -142,6 +168,31 @@ public static class LevelPartBuilder
             _ => throw node.Error("paint", $"'{paint}' is not one of dark, light, back"),
         };
         list.Add(obj);
+        return obj;
+    }
+
+    private void AddBall(GameObject root, ContentNode node, LevelPartPrefab part)
+    {
+        var number = node.Int("number");
+        var template = cubes.GetBallByNumber(number)
+            ?? throw node.Error("number", $"{number} is not a ball number (a power of two from 2 to 33554432)");
+        var ball = scene.Instantiate(template.GameObject, root).GetComponent<BallPrefab>()!;
+        ball.Transform.LocalPosition = Place(node);
+        if (node.Bool("start", false))
+        {
+            part.startBalls.Add(ball);
+        }
         node.RejectUnknownFields();
     }
+
+    private GameObject Place(GameObject template, GameObject root, ContentNode node)
+    {
+        var obj = scene.Instantiate(template, root);
+        obj.Transform.LocalPosition = Place(node);
+        return obj;
+    }
+
+    /// <summary>The object's position in the part: x from 0 to 10, y from 0 down to −sizeY.</summary>
+    private static Vector3 Place(ContentNode node) =>
+        new(node.Float("x", min: 0f, max: PART_WIDTH), node.Float("y", max: 0f), 0f);
 }

@@ -12,6 +12,12 @@ public static class GameFigures
         yield return new("partsCreated", level?.levelPartIndex ?? 0);
         yield return new("partsAlive", container?.parts.Count ?? 0);
         yield return new("displayedLevel", container?.displayedLevel ?? 1);
+        yield return new("balls", container?.balls.Count ?? 0);
+        yield return new("activeBalls", container?.activeBalls.Count ?? 0);
+        yield return new("merges", level?.merges ?? 0);
+        yield return new("score", level?.score ?? 0);
+        yield return new("maxBall", level?.largestBall ?? 0);
+        yield return new("goal", level?.goal ?? 0);
         yield return new("cuts", DestructibleTerrain.processedCutCount);
     }
 }

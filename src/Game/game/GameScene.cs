@@ -24,6 +24,7 @@ public static class GameScene
     /// <summary>Builds the scene; it runs from the scene's first frame.</summary>
     public static GameController Build(Scene scene, GamePlatform platform, GameContent content)
     {
+        TapticsManagerCustom.haptics = platform.Haptics;
         BuildCamera(scene);
         var services = scene.CreateObject("Services");
         var config = services.AddComponent<MainConfig>();

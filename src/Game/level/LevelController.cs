@@ -8,7 +8,7 @@ namespace DigMerge.Game;
 /// below the camera and has old ones cleared, pauses and resumes the level, saves the snapshot
 /// on pause and quit, and holds the level-wide state shared by balls, items and power-ups.
 /// </summary>
-public sealed class LevelController : Component
+public sealed partial class LevelController : Component
 {
     /// <summary>Length of a power-up in seconds (the first one lasts twice as long).</summary>
     public static float POWERUP_TIME = 7f;
@@ -56,6 +56,12 @@ public sealed class LevelController : Component
 
     /// <summary>Balls frozen, contacts, merges, gates and item use refused, camera and digging stopped.</summary>
     public bool isPaused;
+
+    /// <summary>Merges in this run, for the run's figures.</summary>
+    public int merges;
+
+    /// <summary>The largest number a ball has had in this run, for the run's figures.</summary>
+    public int largestBall;
 
     /// <summary>The run's score; writing raises scoreChanged.</summary>
     public int score
@@ -106,6 +112,8 @@ public sealed class LevelController : Component
         levelPrefab = container.GetComponent<LevelPrefab>()!;
         levelPrefab.levelController = this;
         frameCounter = 0;
+        merges = 0;
+        largestBall = 0;
         _winConditionsController?.LevelChanged(config);
     }
 

@@ -46,6 +46,7 @@ public sealed class LevelPrefab : Component
         foreach (var ball in foundBalls)
         {
             ball.levelController = levelController;
+            levelController!.largestBall = Math.Max(levelController.largestBall, ball.number);
             ball.Transform.SetParent(Transform, worldPositionStays: true);
         }
         balls.AddRange(foundBalls);

@@ -11,6 +11,7 @@ namespace DigMerge.Game;
 /// <param name="Ads">The ad mediation service.</param>
 /// <param name="Social">The social service.</param>
 /// <param name="SecondAnalytics">The second analytics service.</param>
+/// <param name="Haptics">The device's haptic pulses.</param>
 /// <param name="AdSdkKey">The ad service's key, supplied by the host's settings, never built in; empty when none.</param>
 public sealed record GamePlatform(
     FileStorage Storage,
@@ -18,4 +19,5 @@ public sealed record GamePlatform(
     IAdMediationSdk Ads,
     ISocialSdk Social,
     ISecondAnalyticsSdk SecondAnalytics,
+    IHaptics Haptics,
     string AdSdkKey);

@@ -54,6 +54,16 @@ public sealed class QuadMeshBuilder
         }
     }
 
+    /// <summary>Adds the triangle a b c facing <paramref name="outward"/>.</summary>
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward)
+    {
+        var start = vertices.Count;
+        vertices.AddRange([a, b, c]);
+        uv.AddRange([new(0.5f, 0.5f), new(0f, 0f), new(1f, 0f)]);
+        var faces = Vector3.Dot(Vector3.Cross(b - a, c - a), outward) >= 0f;
+        triangles.AddRange(faces ? [start, start + 1, start + 2] : [start, start + 2, start + 1]);
+    }
+
     public void WriteTo(Mesh mesh)
     {
         mesh.SetVertices(CollectionsMarshal.AsSpan(vertices));

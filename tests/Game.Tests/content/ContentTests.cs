@@ -29,8 +29,8 @@ public sealed class ContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("parts/plain.json", "\"diameter\": 2.2", "\"diameter\": \"big\"", "parts/plain.json: holes[0].diameter: expected a number")]
-    [InlineData("parts/plain.json", "\"diameter\": 2.2", "\"diameter\": 1", "parts/plain.json: holes[0].diameter: the hole is 0.991 wide at its narrowest, not wider than a sand block (1)")]
+    [InlineData("parts/plain.json", "\"diameter\": 2.4", "\"diameter\": \"big\"", "parts/plain.json: holes[0].diameter: expected a number")]
+    [InlineData("parts/plain.json", "\"diameter\": 2.4", "\"diameter\": 1", "parts/plain.json: holes[0].diameter: the hole is 0.991 wide at its narrowest, not wider than a sand block (1)")]
     [InlineData("parts/pillars.json", "\"height\": 3 }", "\"height\": 0.9 }", "parts/pillars.json: holes[0].width: the hole is 0.9 wide at its narrowest, not wider than a sand block (1)")]
     [InlineData("parts/plain.json", "\"shape\": \"circle\"", "\"shape\": \"star\"", "parts/plain.json: holes[0].shape: 'star' is not one of")]
     [InlineData("parts/plain.json", "\"weight\": 1.5", "\"wieght\": 1.5", "parts/plain.json: wieght: is not a known field")]
@@ -57,7 +57,7 @@ public sealed class ContentTests : IDisposable
     {
         var path = Path.Combine(folder, "levels/first_dig.json");
         var text = File.ReadAllText(path);
-        File.WriteAllText(path, text.Replace("\"partsRandom\": [\"plain\", \"tunnel_right\", \"pillars\", \"cavern\"]", "\"partsRandom\": [\"plain\", \"pillars\"]"));
+        File.WriteAllText(path, text.Replace("\"partsRandom\": [\"plain\", \"staircase\", \"tunnel_right\", \"pillars\", \"cavern\", \"gates\", \"bouncers\", \"zigzag\", \"breakers\", \"star_chamber\"]", "\"partsRandom\": [\"plain\", \"pillars\"]"));
 
         var error = Assert.Throws<ContentException>(() => ContentLoader.Load(folder, new Scene()));
 

@@ -1,0 +1,4 @@
+namespace DigMerge.Game;
+
+/// <summary>Marks an object that a bomb can blast out of the level.</summary>
+public sealed class DestroyablePrefab : DigMerge.Engine.Component;

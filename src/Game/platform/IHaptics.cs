@@ -1,0 +1,9 @@
+namespace DigMerge.Game;
+
+/// <summary>The device's haptics: short impact pulses.</summary>
+public interface IHaptics
+{
+    void Light();
+
+    void Medium();
+}
