@@ -17,7 +17,6 @@ public static class HeadlessHost
     {
         var count = frames ?? 60 * 60 * 60;
         var runner = new InputFrameRunner(scene, source, recorder);
-        scene.Begin();
         for (var i = 0; i < count; i++)
         {
             runner.RunFrame(FrameSeconds);

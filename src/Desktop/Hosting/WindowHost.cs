@@ -44,7 +44,6 @@ public sealed class WindowHost
     public void Run(int? frames, string? screenshotPath, IInputSource? source, InputRecorder? recorder)
     {
         var runner = new InputFrameRunner(scene, source ?? mouse, recorder);
-        scene.Begin();
         var frame = 0;
         while (!Raylib.WindowShouldClose() && (frames == null || frame < frames))
         {

@@ -23,9 +23,11 @@ public sealed class InputFrameRunner
         this.recorder = recorder;
     }
 
-    /// <summary>Runs one frame; <paramref name="hostSeconds"/> is the host's measured frame time.</summary>
+    /// <summary>Runs one frame (launching the scene first if it has not begun); <paramref name="hostSeconds"/> is the host's measured frame time.</summary>
     public void RunFrame(float hostSeconds)
     {
+        // Every host launches the same way, so the source's first look always finds the woken scene.
+        scene.Begin();
         var seconds = source?.BeforeFrame(scene, hostSeconds) ?? hostSeconds;
         scene.Frame(seconds);
         recorder?.AfterFrame(scene);
