@@ -23,7 +23,7 @@ public sealed class InputTapeReader
     private bool sawMagic;
     private int? seed;
     private int? level;
-    private int lastFrame = 1;
+    private int lastFrame;
     private int? endFrame;
 
     private InputTapeReader(string name)
@@ -126,7 +126,7 @@ public sealed class InputTapeReader
     {
         ExpectFields(fields, 2, $"{END} N");
         var frames = WholeNumber(fields[1], "frame count");
-        if (frames < lastFrame || frames < 1)
+        if (frames < lastFrame)
         {
             throw Error($"the run cannot end at frame {frames}: records go up to frame {lastFrame}");
         }

@@ -40,9 +40,14 @@ public sealed class InputTapeReaderTests
         Assert.Equal(0x00ff00ff00ff00ffUL, tape.Hashes[60]);
     }
 
-    [Fact]
-    public void ARecordingCutShortRunsToItsLastRecord() =>
-        Assert.Equal(90, InputTapeReader.Read(new StringReader(Header + "5 down 0 1 1\n90 hash 0000000000000001\n"), "cut").FrameCount);
+    [Theory]
+    [InlineData("7 back\nend 30\n", 30)]
+    [InlineData("end 0\n", 0)]
+    [InlineData("5 down 0 1 1\n90 hash 0000000000000001\n", 90)]
+    [InlineData("5 down 0 1 1\n40 up 0\n", 40)]
+    [InlineData("", 0)]
+    public void AReplayRunsToTheEndRecordElseToTheLastRecordOfARecordingCutShort(string records, int frames) =>
+        Assert.Equal(frames, InputTapeReader.Read(new StringReader(Header + records), "tape").FrameCount);
 
     [Theory]
     [InlineData("", 0, "the header is incomplete, 'digmerge-input 1' is missing")]
