@@ -42,12 +42,40 @@ public sealed class StrokePlanner
     /// <summary>A slide is dug straight from ball to ball when it drops at least this much per unit across; flatter, it dips below both.</summary>
     public const float STEEP_SLOPE = 0.6f;
 
+    /// <summary>A straight slide also needs at least this drop, in world units, or it dips below both balls.</summary>
+    public const float STEEP_MIN_DROP = 0.5f;
+
+    /// <summary>A dip goes at least this far below the lower ball, in world units.</summary>
+    public const float DIP_MIN_DEPTH = 0.8f;
+
+    /// <summary>A dip goes this much deeper per unit across, so both sides slope enough for a cube to slide.</summary>
+    public const float DIP_DEPTH_PER_ACROSS = 0.35f;
+
     /// <summary>Strokes begin this far above the ball they free, in world units, to cut the sand it rests on.</summary>
     public const float START_LIFT = 0.3f;
 
+    /// <summary>A descent bends toward a ball lying below it at most this far to the side, in world units.</summary>
+    public const float DESCENT_AIM_REACH = 4f;
+
+    /// <summary>A descent bends toward a ball between this many world units below its start…</summary>
+    public const float DESCENT_AIM_MIN_DEPTH = 1f;
+
+    /// <summary>…and this many, a little beyond what it digs.</summary>
+    public const float DESCENT_AIM_MAX_DEPTH = DESCENT_DEPTH + 2f;
+
+    /// <summary>A ball must rest at least this far above the lowest moving one (world units) to be brought down.</summary>
+    public const float GATHER_MIN_HEIGHT = 1f;
+
+    /// <summary>After this many seconds without the camera moving down, descents start from any ball, not only the lowest.</summary>
+    public const float STUCK_SECONDS = 2f * STALL_SECONDS;
+
+    // Scores of the tactics: a merge beats bringing a ball down, which beats digging on, until
+    // the camera has stood still; each STALL_SECONDS of standing adds STALL_URGENCY to digging on.
     private const float MERGE_SCORE = 3f;
+    private const float SCORE_PER_DOUBLING = 0.25f;
     private const float GATHER_SCORE = 2f;
     private const float DESCENT_SCORE = 1.5f;
+    private const float STALL_URGENCY = 3f;
 
     private readonly Random random;
     private readonly Dictionary<(BallPrefab, BallPrefab), float> triedPairs = new();
@@ -70,7 +98,7 @@ public sealed class StrokePlanner
         {
             return Descent(view.Centre, view, stalledSeconds);
         }
-        var descentScore = DESCENT_SCORE + 3f * stalledSeconds / STALL_SECONDS;
+        var descentScore = DESCENT_SCORE + STALL_URGENCY * stalledSeconds / STALL_SECONDS;
         var (mergeScore, merge) = BestMerge(view);
         var (gatherScore, gather) = BestGather(view, lead);
         if (merge is var (a, b) && mergeScore >= gatherScore && mergeScore >= descentScore)
@@ -106,7 +134,7 @@ public sealed class StrokePlanner
                     continue;
                 }
                 // Bigger numbers first, nearer pairs first.
-                var score = MERGE_SCORE + MathF.Log2(a.Number) * 0.25f - distance / MERGE_REACH;
+                var score = MERGE_SCORE + MathF.Log2(a.Number) * SCORE_PER_DOUBLING - distance / MERGE_REACH;
                 if (score > best)
                 {
                     best = score;
@@ -124,7 +152,7 @@ public sealed class StrokePlanner
         foreach (var ball in view.Balls)
         {
             var height = ball.Position.Y - lead.Position.Y;
-            if (ball.Ball == lead.Ball || ball.Speed > RESTING_SPEED || height < 1f || height > GATHER_REACH || WasTried(ball, lead))
+            if (ball.Ball == lead.Ball || ball.Speed > RESTING_SPEED || height < GATHER_MIN_HEIGHT || height > GATHER_REACH || WasTried(ball, lead))
             {
                 continue;
             }
@@ -141,7 +169,7 @@ public sealed class StrokePlanner
     /// <summary>Where a descent begins: the lowest moving ball, or any ball at random once the camera has been stuck long.</summary>
     private Vector2 DescentStart(BoardView view, SeenBall lead, float stalledSeconds)
     {
-        if (stalledSeconds < 2f * STALL_SECONDS || view.Balls.Count < 2)
+        if (stalledSeconds < STUCK_SECONDS || view.Balls.Count < 2)
         {
             return lead.Position;
         }
@@ -156,7 +184,7 @@ public sealed class StrokePlanner
         foreach (var ball in view.Balls)
         {
             var depth = from.Y - ball.Position.Y;
-            if (depth > 1f && depth < DESCENT_DEPTH + 2f && MathF.Abs(ball.Position.X - from.X) < 4f)
+            if (depth > DESCENT_AIM_MIN_DEPTH && depth < DESCENT_AIM_MAX_DEPTH && MathF.Abs(ball.Position.X - from.X) < DESCENT_AIM_REACH)
             {
                 x = ball.Position.X;
                 break;
@@ -172,11 +200,11 @@ public sealed class StrokePlanner
         var across = MathF.Abs(lower.X - upper.X);
         var drop = upper.Y - lower.Y;
         var start = upper + new Vector2(0f, START_LIFT);
-        if (drop >= STEEP_SLOPE * across + 0.5f)
+        if (drop >= STEEP_SLOPE * across + STEEP_MIN_DROP)
         {
             return Line([start, lower, lower - new Vector2(0f, 2f * START_LIFT)]);
         }
-        var dip = new Vector2((upper.X + lower.X) / 2f, lower.Y - Math.Max(0.8f, 0.35f * across));
+        var dip = new Vector2((upper.X + lower.X) / 2f, lower.Y - Math.Max(DIP_MIN_DEPTH, DIP_DEPTH_PER_ACROSS * across));
         return Line([start, dip, lower + new Vector2(0f, START_LIFT)]);
     }
 

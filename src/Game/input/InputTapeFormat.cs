@@ -27,7 +27,8 @@ namespace DigMerge.Game;
 /// real ones are written as the shortest text that reads back to the same bits, so a replay
 /// feeds exactly what the recording saw. A finger that holds still writes nothing. Headless
 /// recordings have a single dt record of 1/60 s; window recordings a dt record whenever the
-/// frame time changes, so a replay runs the window's frame times, on either host.
+/// frame time changes, so a replay runs the window's frame times, on either host. A minimized
+/// window (the application going to the background) is not recorded: it only saves files.
 /// </summary>
 public static class InputTapeFormat
 {
