@@ -11,7 +11,14 @@ if (options == null)
     return 2;
 }
 
-var scene = new Scene(options.Seed);
+using var input = RunInput.Open(options, out var inputError);
+if (input == null)
+{
+    Console.Error.WriteLine($"DigMerge: {inputError}");
+    return 2;
+}
+
+var scene = new Scene(input.Seed);
 var storage = new FileStorage(options.DataDirectory ?? FileStorage.DefaultDataDirectory);
 GameContent content;
 try
@@ -33,11 +40,11 @@ GameScene.Build(scene, platform, content);
 var clock = Stopwatch.StartNew();
 if (options.Headless)
 {
-    HeadlessHost.Run(scene, options.Frames);
+    HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder);
 }
 else
 {
-    new WindowHost(scene).Run(options.Frames, options.ScreenshotPath);
+    new WindowHost(scene).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder);
 }
 
 if (options.StatsPath != null)
@@ -53,4 +60,4 @@ if (options.StatsPath != null)
     stats.Set("analyticsEvents", analytics.EventCount);
     stats.WriteTo(options.StatsPath);
 }
-return 0;
+return input.ReportReplay();

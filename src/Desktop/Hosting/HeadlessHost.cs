@@ -1,4 +1,5 @@
 using DigMerge.Engine;
+using DigMerge.Game;
 
 namespace DigMerge.Desktop;
 
@@ -7,15 +8,20 @@ public static class HeadlessHost
 {
     private const float FrameSeconds = 1f / 60f;
 
-    /// <summary>Runs <paramref name="frames"/> frames (one hour of game when null) and quits through the hooks.</summary>
-    public static void Run(Scene scene, int? frames)
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames (one hour of game when null) and quits through the
+    /// hooks. <paramref name="source"/> gives the touches (none when null);
+    /// <paramref name="recorder"/> writes them when given.
+    /// </summary>
+    public static void Run(Scene scene, int? frames, IInputSource? source, InputRecorder? recorder)
     {
         var count = frames ?? 60 * 60 * 60;
-        scene.Begin();
+        var runner = new InputFrameRunner(scene, source, recorder);
         for (var i = 0; i < count; i++)
         {
-            scene.Frame(FrameSeconds);
+            runner.RunFrame(FrameSeconds);
         }
+        runner.Finish();
         scene.ApplicationQuit();
     }
 }

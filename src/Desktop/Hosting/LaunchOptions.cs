@@ -6,7 +6,7 @@ namespace DigMerge.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json]";
+        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE]";
 
     /// <summary>Where the game keeps its files; the user's application data folder when null.</summary>
     public string? DataDirectory { get; init; }
@@ -26,6 +26,15 @@ public sealed record LaunchOptions
     /// <summary>Write the run's figures as JSON here at exit.</summary>
     public string? StatsPath { get; init; }
 
+    /// <summary>The automatic player plays instead of the mouse.</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>Write every frame's input (with state hashes) to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Feed the input recorded in this file instead of the mouse, checking its state hashes.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Parses <paramref name="args"/>; on a bad option returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -39,7 +48,12 @@ public sealed record LaunchOptions
                 options = options with { Headless = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats"))
+            if (name == "--bot")
+            {
+                options = options with { Bot = true };
+                continue;
+            }
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay"))
             {
                 error = $"unknown option '{name}'";
                 return null;
@@ -61,6 +75,12 @@ public sealed record LaunchOptions
                 case "--stats":
                     options = options with { StatsPath = value };
                     break;
+                case "--record":
+                    options = options with { RecordPath = value };
+                    break;
+                case "--replay":
+                    options = options with { ReplayPath = value };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
@@ -79,11 +99,24 @@ public sealed record LaunchOptions
                     break;
             }
         }
+        error = Conflict(options);
+        return error == null ? options : null;
+    }
+
+    private static string? Conflict(LaunchOptions options)
+    {
         if (options.Headless && options.ScreenshotPath != null)
         {
-            error = "--screenshot needs a window; leave out --headless";
-            return null;
+            return "--screenshot needs a window; leave out --headless";
         }
-        return options;
+        if (options.ReplayPath != null && options.Bot)
+        {
+            return "--replay and --bot both want to play; choose one";
+        }
+        if (options.ReplayPath != null && options.RecordPath != null)
+        {
+            return "--replay already has its recording; leave out --record";
+        }
+        return null;
     }
 }

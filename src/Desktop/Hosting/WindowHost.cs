@@ -1,13 +1,14 @@
-using System.Numerics;
 using DigMerge.Engine;
+using DigMerge.Game;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
 namespace DigMerge.Desktop;
 
 /// <summary>
-/// Runs the frame loop in a portrait, resizable window: mouse and touch screen become touches,
-/// Escape the back key; the scene is drawn letterboxed at the game's aspect.
+/// Runs the frame loop in a portrait, resizable window: the input comes from the mouse and the
+/// touch screen (<see cref="MouseInput"/>) unless another source plays; the scene is drawn
+/// letterboxed at the game's aspect.
 /// </summary>
 public sealed class WindowHost
 {
@@ -18,10 +19,9 @@ public sealed class WindowHost
     /// <summary>The game's view keeps this width-to-height ratio; the rest of the window is black.</summary>
     public const float Aspect = StartWidth / (float)StartHeight;
 
-    private const int MouseFinger = 0;
-
     private readonly Scene scene;
     private readonly SceneRenderer renderer;
+    private readonly MouseInput mouse = new();
     private Rectangle view;
     private bool wasMinimized;
 
@@ -36,10 +36,14 @@ public sealed class WindowHost
         renderer = new SceneRenderer();
     }
 
-    /// <summary>Runs until the window closes or <paramref name="frames"/> have run; saves the last frame when asked.</summary>
-    public void Run(int? frames, string? screenshotPath)
+    /// <summary>
+    /// Runs until the window closes or <paramref name="frames"/> have run; saves the last frame
+    /// when asked. <paramref name="source"/> plays instead of the mouse when given;
+    /// <paramref name="recorder"/> writes every frame's input when given.
+    /// </summary>
+    public void Run(int? frames, string? screenshotPath, IInputSource? source, InputRecorder? recorder)
     {
-        scene.Begin();
+        var runner = new InputFrameRunner(scene, source ?? mouse, recorder);
         var frame = 0;
         while (!Raylib.WindowShouldClose() && (frames == null || frame < frames))
         {
@@ -47,9 +51,8 @@ public sealed class WindowHost
             var isLast = frames == frame;
             UpdateView();
             ReportMinimizing();
-            FeedInput();
             Raylib.SetTargetFPS(scene.Time.TargetFrameRate);
-            scene.Frame(Math.Min(Raylib.GetFrameTime(), 0.1f));
+            runner.RunFrame(Math.Min(Raylib.GetFrameTime(), 0.1f));
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(scene, view);
@@ -59,6 +62,7 @@ public sealed class WindowHost
             }
             Raylib.EndDrawing();
         }
+        runner.Finish();
         scene.ApplicationQuit();
         renderer.Dispose();
         Raylib.CloseWindow();
@@ -82,38 +86,10 @@ public sealed class WindowHost
         var viewWidth = Math.Min(width, height * Aspect);
         var viewHeight = viewWidth / Aspect;
         view = new Rectangle((width - viewWidth) / 2f, (height - viewHeight) / 2f, viewWidth, viewHeight);
+        mouse.View = view;
         scene.Screen.Width = (int)viewWidth;
         scene.Screen.Height = (int)viewHeight;
     }
-
-    private void FeedInput()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            scene.Input.PressBack();
-        }
-        var touchCount = Raylib.GetTouchPointCount();
-        if (touchCount > 0)
-        {
-            // A touch screen: report every finger (raylib also mirrors the first as the mouse).
-            for (var i = 0; i < touchCount; i++)
-            {
-                scene.Input.SetFinger(Raylib.GetTouchPointId(i), ToViewPoint(Raylib.GetTouchPosition(i)));
-            }
-            return;
-        }
-        if (Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            scene.Input.SetFinger(MouseFinger, ToViewPoint(Raylib.GetMousePosition()));
-        }
-        else
-        {
-            scene.Input.LiftFinger(MouseFinger);
-        }
-    }
-
-    /// <summary>Window pixels (origin top left) to view pixels with the origin at the bottom left.</summary>
-    private Vector2 ToViewPoint(Vector2 window) => new(window.X - view.X, view.Y + view.Height - window.Y);
 
     private static void SaveScreenshot(string path)
     {

@@ -1,0 +1,39 @@
+using DigMerge.Engine;
+
+namespace DigMerge.Game;
+
+/// <summary>
+/// Runs the scene one frame at a time with its input: the source reports the frame's fingers
+/// and keys, the scene runs, the recorder (if any) writes what the frame saw. Both hosts and
+/// the tests go through it, so a recording and its replay run the same steps.
+/// </summary>
+public sealed class InputFrameRunner
+{
+    private readonly Scene scene;
+    private readonly IInputSource? source;
+    private readonly InputRecorder? recorder;
+
+    /// <param name="scene">The scene to run.</param>
+    /// <param name="source">Where the input comes from; none means no finger ever touches.</param>
+    /// <param name="recorder">Writes every frame's input; none records nothing.</param>
+    public InputFrameRunner(Scene scene, IInputSource? source, InputRecorder? recorder)
+    {
+        this.scene = scene;
+        this.source = source;
+        this.recorder = recorder;
+    }
+
+    /// <summary>Runs one frame (launching the scene first if it has not begun); <paramref name="hostSeconds"/> is the host's measured frame time.</summary>
+    public void RunFrame(float hostSeconds)
+    {
+        // Every host launches the same way, so the source's first look always finds the woken scene.
+        scene.Begin();
+        var seconds = source?.BeforeFrame(scene, hostSeconds) ?? hostSeconds;
+        scene.Frame(seconds);
+        recorder?.AfterFrame(scene);
+        source?.AfterFrame(scene);
+    }
+
+    /// <summary>Ends the recording (if any) after the last frame.</summary>
+    public void Finish() => recorder?.Finish(scene);
+}
