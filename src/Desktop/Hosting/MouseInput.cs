@@ -14,6 +14,9 @@ public sealed class MouseInput : IInputSource
 {
     private const int MouseFinger = 0;
 
+    private readonly HashSet<int> touchFingers = new();
+    private readonly HashSet<int> touchFingersNow = new();
+
     /// <summary>Where the game's view lies in the window, in window pixels; the host keeps it current.</summary>
     public Rectangle View { get; set; }
 
@@ -24,13 +27,10 @@ public sealed class MouseInput : IInputSource
             scene.Input.PressBack();
         }
         var touchCount = Raylib.GetTouchPointCount();
-        if (touchCount > 0)
+        if (touchCount > 0 || touchFingers.Count > 0)
         {
             // A touch screen: report every finger (raylib also mirrors the first as the mouse).
-            for (var i = 0; i < touchCount; i++)
-            {
-                scene.Input.SetFinger(Raylib.GetTouchPointId(i), ToViewPoint(Raylib.GetTouchPosition(i)));
-            }
+            ReportTouches(scene, touchCount);
             return hostSeconds;
         }
         if (Raylib.IsMouseButtonDown(MouseButton.Left))
@@ -42,6 +42,27 @@ public sealed class MouseInput : IInputSource
             scene.Input.LiftFinger(MouseFinger);
         }
         return hostSeconds;
+    }
+
+    /// <summary>Reports the fingers down now and lifts those that went away since the last frame.</summary>
+    private void ReportTouches(Scene scene, int touchCount)
+    {
+        touchFingersNow.Clear();
+        for (var i = 0; i < touchCount; i++)
+        {
+            var id = Raylib.GetTouchPointId(i);
+            touchFingersNow.Add(id);
+            scene.Input.SetFinger(id, ToViewPoint(Raylib.GetTouchPosition(i)));
+        }
+        foreach (var id in touchFingers)
+        {
+            if (!touchFingersNow.Contains(id))
+            {
+                scene.Input.LiftFinger(id);
+            }
+        }
+        touchFingers.Clear();
+        touchFingers.UnionWith(touchFingersNow);
     }
 
     /// <summary>Window pixels (origin top left) to view pixels with the origin at the bottom left.</summary>
