@@ -36,6 +36,11 @@ var analytics = new JsonLinesAnalytics(storage, scene.Log);
 var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
 var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey);
 GameScene.Build(scene, platform, content);
+using var timeline = OpenTimeline(options.TimelinePath);
+if (timeline != null)
+{
+    scene.CreateObject("Timeline").AddComponent(new TimelineWriter(timeline));
+}
 
 var clock = Stopwatch.StartNew();
 if (options.Headless)
@@ -60,4 +65,20 @@ if (options.StatsPath != null)
     stats.Set("analyticsEvents", analytics.EventCount);
     stats.WriteTo(options.StatsPath);
 }
+if (options.PartStatsPath != null)
+{
+    PartStatsFile.Write(options.PartStatsPath, GameFigures.PartBalls());
+}
+timeline?.Flush();
 return input.ReportReplay();
+
+static StreamWriter? OpenTimeline(string? path)
+{
+    if (path == null)
+    {
+        return null;
+    }
+    var full = Path.GetFullPath(path);
+    Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+    return new StreamWriter(full);
+}

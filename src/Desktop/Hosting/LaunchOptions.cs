@@ -6,7 +6,7 @@ namespace DigMerge.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE]";
+        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--timeline FILE.csv] [--part-stats FILE.csv]";
 
     /// <summary>Where the game keeps its files; the user's application data folder when null.</summary>
     public string? DataDirectory { get; init; }
@@ -35,6 +35,12 @@ public sealed record LaunchOptions
     /// <summary>Feed the input recorded in this file instead of the mouse, checking its state hashes.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>Write a CSV row of the run's figures here every 10 simulated seconds.</summary>
+    public string? TimelinePath { get; init; }
+
+    /// <summary>Write a CSV row per part template (parts made, balls brought, balls left behind) here at exit.</summary>
+    public string? PartStatsPath { get; init; }
+
     /// <summary>Parses <paramref name="args"/>; on a bad option returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -53,7 +59,7 @@ public sealed record LaunchOptions
                 options = options with { Bot = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay" or "--timeline" or "--part-stats"))
             {
                 error = $"unknown option '{name}'";
                 return null;
@@ -80,6 +86,12 @@ public sealed record LaunchOptions
                     break;
                 case "--replay":
                     options = options with { ReplayPath = value };
+                    break;
+                case "--timeline":
+                    options = options with { TimelinePath = value };
+                    break;
+                case "--part-stats":
+                    options = options with { PartStatsPath = value };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

@@ -22,10 +22,17 @@ public sealed class CameraController : Component
     /// <summary>Easing rate per second: each frame closes deltaTime × speed of the remaining distance.</summary>
     public float speed = 2f;
 
+    /// <summary>The camera counts as standing still in a frame that moves it less than this, in world units.</summary>
+    public const float STILL_DISTANCE = 0.001f;
+
+    /// <summary>Game seconds of this run in which the level ran but the camera stood still, for the run's figures.</summary>
+    public float stillSeconds;
+
     public void OnLevelChanged(int level)
     {
         Transform.Position = cameraDefaultPosition;
         targetPosition = cameraDefaultPosition;
+        stillSeconds = 0f;
     }
 
     public void UpdateCameraPosition()
@@ -41,7 +48,12 @@ public sealed class CameraController : Component
             targetPosition.Y = y;
         }
         var t = Math.Clamp(Scene.Time.DeltaTime * speed, 0f, 1f);
-        Transform.Position = Vector3.Lerp(Transform.Position, targetPosition, t);
+        var before = Transform.Position;
+        Transform.Position = Vector3.Lerp(before, targetPosition, t);
+        if (Vector3.Distance(before, Transform.Position) < STILL_DISTANCE)
+        {
+            stillSeconds += Scene.Time.DeltaTime;
+        }
     }
 
     protected override void Awake()

@@ -63,6 +63,9 @@ public sealed partial class LevelController : Component
     /// <summary>The largest number a ball has had in this run, for the run's figures.</summary>
     public int largestBall;
 
+    /// <summary>Per part template, the balls its parts brought and the ones left behind, for the run's figures.</summary>
+    public readonly PartBallTally partBalls = new();
+
     /// <summary>The run's score; writing raises scoreChanged.</summary>
     public int score
     {
@@ -114,6 +117,7 @@ public sealed partial class LevelController : Component
         frameCounter = 0;
         merges = 0;
         largestBall = 0;
+        partBalls.Clear();
         _winConditionsController?.LevelChanged(config);
     }
 

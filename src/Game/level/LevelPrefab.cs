@@ -50,6 +50,7 @@ public sealed class LevelPrefab : Component
             ball.Transform.SetParent(Transform, worldPositionStays: true);
         }
         balls.AddRange(foundBalls);
+        levelController!.partBalls.PartAdded(part.levelPartType, foundBalls);
         foreach (var ball in part.startBalls)
         {
             ball.isActive = true;
@@ -84,6 +85,7 @@ public sealed class LevelPrefab : Component
     {
         balls.Remove(ball);
         activeBalls.Remove(ball);
+        levelController?.partBalls.BallRemoved(ball);
         if (ball.IsDestroyed)
         {
             return;
@@ -117,6 +119,10 @@ public sealed class LevelPrefab : Component
             var ball = balls[i];
             if (NeedToRemoveBall(ball, maxY))
             {
+                if (!ball.IsDestroyed)
+                {
+                    levelController?.partBalls.BallLeftBehind(ball);
+                }
                 RemoveBall(ball);
             }
         }
