@@ -30,7 +30,7 @@ public static class PlotWriter
         var plot = NewPlot("Largest ball over time (log scale)", "largest ball");
         // Powers of two plotted by their exponent: equal steps for every doubling.
         AddLines(plot, runs, row => Math.Log2(Math.Max(1, row.MaxBall)));
-        var top = (int)Math.Ceiling(runs.Max(r => Math.Log2(Math.Max(2, r.LargestBall))));
+        var top = (int)Math.Ceiling(Math.Max(Math.Log2(BalanceTargets.LARGEST_BALL_LIMIT), runs.Max(r => Math.Log2(Math.Max(2, r.LargestBall)))));
         var step = top <= MaxBallTicks ? 1 : 2;
         var ticks = new ScottPlot.TickGenerators.NumericManual();
         for (var exponent = 1; exponent <= top + 1; exponent += step)
@@ -38,6 +38,10 @@ public static class PlotWriter
             ticks.AddMajor(exponent, BallLabel(1L << exponent));
         }
         plot.Axes.Left.TickGenerator = ticks;
+        var band = plot.Add.VerticalSpan(Math.Log2(BalanceTargets.MIN_LARGEST_BALL), Math.Log2(BalanceTargets.LARGEST_BALL_LIMIT));
+        band.FillColor = Colors.Green.WithAlpha(0.08);
+        band.LineColor = Colors.Green.WithAlpha(0.4);
+        band.LegendText = "target";
         plot.Axes.SetLimitsY(0.5, top + 1.5);
         Save(plot, path);
     }
@@ -46,6 +50,10 @@ public static class PlotWriter
     {
         var plot = NewPlot("Displayed level over time", "displayed level");
         AddLines(plot, runs, row => row.DisplayedLevel);
+        var target = plot.Add.HorizontalLine(BalanceTargets.MIN_LEVEL);
+        target.LineColor = Colors.Green;
+        target.LinePattern = LinePattern.Dashed;
+        target.LegendText = "target";
         Save(plot, path);
     }
 

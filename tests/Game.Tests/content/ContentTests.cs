@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace DigMerge.Game.Tests.content;
 
 public sealed class ContentTests : IDisposable
@@ -57,7 +59,8 @@ public sealed class ContentTests : IDisposable
     {
         var path = Path.Combine(folder, "levels/first_dig.json");
         var text = File.ReadAllText(path);
-        File.WriteAllText(path, text.Replace("\"partsRandom\": [\"plain\", \"staircase\", \"tunnel_right\", \"pillars\", \"cavern\", \"gates\", \"bouncers\", \"zigzag\", \"breakers\", \"star_chamber\"]", "\"partsRandom\": [\"plain\", \"pillars\"]"));
+        // Whatever the pool holds today: balance changes reorder it.
+        File.WriteAllText(path, Regex.Replace(text, "\"partsRandom\": \\[[^\\]]*\\]", "\"partsRandom\": [\"plain\", \"pillars\"]"));
 
         var error = Assert.Throws<ContentException>(() => ContentLoader.Load(folder, new Scene()));
 
