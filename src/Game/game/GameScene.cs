@@ -41,6 +41,7 @@ public static class GameScene
         root.AddComponent<WinConditionsController>();
         root.AddComponent<ItemController>();
         root.AddComponent<UiController>();
+        root.AddComponent<ItemShortcuts>();
         return root.AddComponent(new GameController(platform));
     }
 
