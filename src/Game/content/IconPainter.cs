@@ -42,11 +42,10 @@ public static class IconPainter
         var s = (float)size;
         var body = new Vector2(0.44f, 0.58f) * s;
         var bodyRadius = 0.34f * s;
-        var cap = new Vector2(0.66f, 0.33f) * s;
+        var cap = new Vector2(0.64f, 0.33f) * s;
         var fuseEnd = new Vector2(0.8f, 0.17f) * s;
         canvas.Fill(p => PaintCanvas.Line(p, cap, new Vector2(0.74f, 0.2f) * s, 0.05f * s), Color.FromHex("#C9A76A"));
         canvas.Fill(p => PaintCanvas.Line(p, new Vector2(0.74f, 0.2f) * s, fuseEnd, 0.05f * s), Color.FromHex("#C9A76A"));
-        canvas.Fill(p => PaintCanvas.RoundedSquare(p, cap, 0.17f * s, 0.03f * s, MathF.PI / 4f), Color.FromHex("#4A5468"));
         canvas.Fill(p => PaintCanvas.Circle(p, body, bodyRadius), p =>
         {
             // Lit from the top left: lighter there, darker toward the bottom right.
@@ -54,6 +53,8 @@ public static class IconPainter
             return Color.Lerp(Color.FromHex("#1A1D26"), Color.FromHex("#56607A"), light * light);
         });
         canvas.Fill(p => PaintCanvas.Circle(p, body + new Vector2(-0.42f, -0.42f) * bodyRadius, 0.13f * bodyRadius), Color.White.WithAlpha(0.8f));
+        // The cap sits on the body's rim, over it.
+        canvas.Fill(p => PaintCanvas.RoundedSquare(p, cap, 0.15f * s, 0.03f * s, MathF.PI / 4f), Color.FromHex("#4A5468"));
         PaintSpark(canvas, fuseEnd, 0.13f * s);
         return canvas.ToTexture();
     }

@@ -125,6 +125,26 @@ public sealed class ExpendableTests
         Assert.Equal(temporary, game.Scene.Roots.Count(r => !r.IsDestroyed));
     }
 
+    [Fact]
+    public void EachItemHasAnIconAndAnEffectThatPlaysAndGoesBackToThePool()
+    {
+        using var game = new GameFixture();
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
+        var bomb = game.Content.bombConfig;
+        var spawn = game.Content.spawnConfig;
+
+        game.Level.CreateExpendableBomb();
+        game.Level.CreateExpendableSpawn();
+        game.RunFrames(3);
+        var playing = Enumerable.Range(0, game.Scene.Renderables.Count).Select(i => game.Scene.Renderables[i]).OfType<ParticleEffect>().Count(e => e.IsPlaying);
+        game.RunFrames(120);
+
+        Assert.NotNull(bomb.icon);
+        Assert.NotNull(spawn.icon);
+        Assert.True(playing >= 2, $"only {playing} particle effects play after both items");
+        Assert.Equal((1, 1), (game.Scene.Pool.ReleasedCount(bomb.effect!), game.Scene.Pool.ReleasedCount(spawn.effect!)));
+    }
+
     /// <summary>A small destroyable box in the level at <paramref name="at"/>, on the sand's plane.</summary>
     private static GameObject Destroyable(GameFixture game, Vector3 at)
     {
