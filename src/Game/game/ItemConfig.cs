@@ -5,6 +5,7 @@ namespace DigMerge.Game;
 /// <summary>One item's content: its kind, picture, effect and the reach of its expendable.</summary>
 public sealed class ItemConfig
 {
+    /// <summary>Which item this is; decides the stock it counts against.</summary>
     public ItemType type;
 
     /// <summary>The item's picture in the HUD panels and windows.</summary>
