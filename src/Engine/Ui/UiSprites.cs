@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace DigMerge.Engine;
 
 /// <summary>
@@ -43,6 +45,48 @@ public static class UiSprites
             }
         }
         return new Sprite(new Texture(width, height, pixels));
+    }
+
+    /// <summary>A white polygon (any simple outline, e.g. a star) in a <paramref name="size"/>-pixel square; corners in pixels from the bottom left.</summary>
+    public static Sprite Polygon(int size, IReadOnlyList<Vector2> corners)
+    {
+        var points = corners.ToArray();
+        return FromDistance(size, size, (x, y) => PolygonDistance(new Vector2(x, y), points));
+    }
+
+    /// <summary>Signed distance from a point to a polygon: negative inside (even-odd rule).</summary>
+    public static float PolygonDistance(Vector2 point, ReadOnlySpan<Vector2> corners)
+    {
+        var nearest = float.MaxValue;
+        var inside = false;
+        for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
+        {
+            var a = corners[j];
+            var b = corners[i];
+            var edge = b - a;
+            var t = Math.Clamp(Vector2.Dot(point - a, edge) / MathF.Max(edge.LengthSquared(), 1e-6f), 0f, 1f);
+            nearest = MathF.Min(nearest, Vector2.Distance(point, a + edge * t));
+            if ((a.Y > point.Y) != (b.Y > point.Y) && point.X < a.X + (point.Y - a.Y) / (b.Y - a.Y) * edge.X)
+            {
+                inside = !inside;
+            }
+        }
+        return inside ? -nearest : nearest;
+    }
+
+    /// <summary>The corners of a <paramref name="points"/>-pointed star centred in a <paramref name="size"/>-pixel square.</summary>
+    public static Vector2[] StarCorners(int size, int points = 5, float innerShare = 0.45f)
+    {
+        var centre = new Vector2(size / 2f);
+        var outer = size / 2f - 1f;
+        var corners = new Vector2[points * 2];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var angle = MathF.PI / 2f + i * MathF.PI / points;
+            var radius = i % 2 == 0 ? outer : outer * innerShare;
+            corners[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+        return corners;
     }
 
     /// <summary>Signed distance from a point to a rounded box filling a width × height picture.</summary>
