@@ -10,6 +10,8 @@ namespace DigMerge.Engine;
 /// </summary>
 public sealed class UiText : Graphic
 {
+    private const float FitSlack = 1e-3f;
+
     private string text = "";
     private string? measuredText;
     private bool measuredBold;
@@ -60,7 +62,8 @@ public sealed class UiText : Graphic
         var rect = Rect.Rect;
         var byHeight = rect.Height / lineCount;
         var byWidth = widestLineEm > 0f ? rect.Width / widestLineEm : float.MaxValue;
-        var fit = (int)MathF.Floor(MathF.Min(byHeight, byWidth));
+        // A hair of slack so that an exact fit is not lost to rounding.
+        var fit = (int)MathF.Floor(MathF.Min(byHeight, byWidth) + FitSlack);
         ChosenSize = Math.Clamp(fit, MinSize, Math.Max(MinSize, MaxSize));
     }
 
