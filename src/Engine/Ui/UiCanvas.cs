@@ -18,7 +18,8 @@ namespace DigMerge.Engine;
 /// pressed. It also answers <see cref="TouchInput.IsOverUi"/> while enabled: a touch that
 /// begins on any raycast-target graphic is over the UI, so it never digs. Keep backdrops that
 /// must let touches through out of the raycast (<see cref="Graphic.RaycastTarget"/> false).
-/// Layout and hit tests allocate nothing.
+/// A scene has one canvas (the game's is built with the scene; find it on the UI controller):
+/// the last one enabled answers for the UI. Layout and hit tests allocate nothing.
 /// </summary>
 public sealed class UiCanvas : Component
 {

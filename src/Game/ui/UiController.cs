@@ -8,6 +8,9 @@ namespace DigMerge.Game;
 /// </summary>
 public sealed class UiController : Component
 {
+    /// <summary>The game's one screen canvas, which the HUD and the windows are built on.</summary>
+    public UiCanvas? canvas;
+
     public Window? settingsWindow;
 
     /// <summary>The tutorial hand shown for recordings; active exactly while <see cref="GameController.showVideoHand"/> is on.</summary>
