@@ -16,7 +16,8 @@ public static class UiTweens
     /// <summary>
     /// Punches the local scale: it swings by <paramref name="punch"/> and back, <paramref name="vibrato"/>
     /// times over the duration with each swing <paramref name="elasticity"/> of the one before,
-    /// and ends on the scale it started from.
+    /// and ends on the scale it started from. It starts from the current scale, so complete a
+    /// running punch first (<see cref="TweenRunner.Kill"/> with complete) before punching again.
     /// </summary>
     public static Tween PunchScale(this TweenRunner tweens, Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
@@ -32,7 +33,7 @@ public static class UiTweens
                 },
                 1f,
                 duration,
-                transform.GameObject)
+                transform)
             .SetEase(Ease.Linear);
     }
 
