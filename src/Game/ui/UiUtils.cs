@@ -4,30 +4,29 @@ using DigMerge.Engine;
 namespace DigMerge.Game;
 
 /// <summary>
-/// Conversions between the world, as the game scene's main camera sees it, and the screen, so
-/// that effects and panels line up. Screen points are pixels of the game view with the origin at
-/// the bottom left; the HUD's screen-space canvas uses the same units.
+/// Between the world, as the main camera sees it, and the screen the canvas lies on: screen
+/// points are pixels from the bottom left of the game's view, the canvas's world corners too.
+/// Without a camera the world conversions give zero.
 /// </summary>
 public static class UiUtils
 {
-    /// <summary>The point <paramref name="distance"/> world units along the main camera's ray through the middle of the screen.</summary>
-    /// <exception cref="InvalidOperationException">The game scene has no main camera.</exception>
+    /// <summary>The middle of the rectangle's world corners, in screen pixels.</summary>
+    public static Vector2 GetRectCenterOnScreen(RectTransform rect) => (rect.WorldMin + rect.WorldMax) * 0.5f;
+
+    /// <summary>The world point <paramref name="distance"/> units along the main camera's ray through the middle of the screen.</summary>
     public static Vector3 GetWorldPointInCenterOfScreen(float distance)
     {
         var camera = MainCamera;
+        if (camera == null)
+        {
+            return Vector3.Zero;
+        }
         var screen = camera.Scene.Screen;
-        var ray = camera.ScreenPointToRay(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f));
-        return ray.Origin + ray.Direction * distance;
+        return camera.ScreenPointToRay(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f)).GetPoint(distance);
     }
 
-    /// <summary>The main camera's screen point of <paramref name="obj"/>'s world position; see <see cref="WorldToUiPoint"/>.</summary>
-    /// <exception cref="InvalidOperationException">The game scene has no main camera.</exception>
-    public static Vector3 WorldGameObjectToUiPoint(GameObject obj) => WorldToUiPoint(obj.Transform.Position);
+    /// <summary>The screen point of a world position: x and y in pixels, z its distance in front of the camera.</summary>
+    public static Vector3 WorldToUiPoint(Vector3 worldPosition) => MainCamera?.WorldToScreenPoint(worldPosition) ?? Vector3.Zero;
 
-    /// <summary>The main camera's screen point of <paramref name="worldPosition"/>: x and y in pixels, z its distance in front of the camera.</summary>
-    /// <exception cref="InvalidOperationException">The game scene has no main camera.</exception>
-    public static Vector3 WorldToUiPoint(Vector3 worldPosition) => MainCamera.WorldToScreenPoint(worldPosition);
-
-    private static Camera MainCamera =>
-        GameController.instance?.Scene.MainCamera ?? throw new InvalidOperationException("The game scene has no main camera.");
+    private static Camera? MainCamera => CameraController.instance?.cam;
 }
