@@ -6,7 +6,7 @@ namespace DigMerge.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--timeline FILE.csv] [--part-stats FILE.csv]";
+        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--timeline FILE.csv] [--part-stats FILE.csv]";
 
     /// <summary>Where the game keeps its files; the user's application data folder when null.</summary>
     public string? DataDirectory { get; init; }
@@ -35,6 +35,9 @@ public sealed record LaunchOptions
     /// <summary>Feed the input recorded in this file instead of the mouse, checking its state hashes.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>Open this development scene (one piece alone) instead of the game.</summary>
+    public string? SceneName { get; init; }
+
     /// <summary>Write a CSV row of the run's figures here every 10 simulated seconds.</summary>
     public string? TimelinePath { get; init; }
 
@@ -59,7 +62,7 @@ public sealed record LaunchOptions
                 options = options with { Bot = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay" or "--timeline" or "--part-stats"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay" or "--scene" or "--timeline" or "--part-stats"))
             {
                 error = $"unknown option '{name}'";
                 return null;
@@ -86,6 +89,9 @@ public sealed record LaunchOptions
                     break;
                 case "--replay":
                     options = options with { ReplayPath = value };
+                    break;
+                case "--scene":
+                    options = options with { SceneName = value };
                     break;
                 case "--timeline":
                     options = options with { TimelinePath = value };
@@ -128,6 +134,10 @@ public sealed record LaunchOptions
         if (options.ReplayPath != null && options.RecordPath != null)
         {
             return "--replay already has its recording; leave out --record";
+        }
+        if (options.SceneName != null && (options.Bot || options.RecordPath != null || options.ReplayPath != null))
+        {
+            return "--scene opens one piece alone, without play; leave out --bot, --record and --replay";
         }
         return null;
     }
