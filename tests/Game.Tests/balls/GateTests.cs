@@ -21,6 +21,7 @@ public sealed class GateTests
         var objects = game.Content.objects!;
         var first = game.Place(objects.Multiplier, Air + new Vector3(0f, 3f, 0f));
         game.Place(objects.Multiplier, Air);
+        var merges = game.Level.merges;
 
         var after = Drop(game, 8, 70);
 
@@ -28,7 +29,7 @@ public sealed class GateTests
         Assert.Equal(32, ball.number);
         Assert.True(ball.wasMultiplied);
         Assert.NotSame(first, ball.multiplier);
-        Assert.Equal(0, game.Level.merges);
+        Assert.Equal(merges, game.Level.merges);
     }
 
     [Fact]

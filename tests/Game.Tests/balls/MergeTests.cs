@@ -12,6 +12,7 @@ public sealed class MergeTests
         var a = game.Ball(2, Air + new Vector3(-1f, 0f, 0f), velocity: new Vector2(2f, 0f));
         var b = game.Ball(2, Air + new Vector3(1f, 0.5f, 0f), velocity: new Vector2(0f, -4f));
         var scoreBefore = game.Level.score;
+        var pulsesBefore = game.Haptics.LightPulses;
         var created = new List<BallPrefab>();
         game.Game.events.ballCreated.Subscribe(created.Add);
 
@@ -25,7 +26,7 @@ public sealed class MergeTests
         Assert.True(a.isCleared && b.isCleared);
         Assert.DoesNotContain(a, game.Container.balls);
         Assert.DoesNotContain(b, game.Container.balls);
-        Assert.Equal(1, game.Haptics.LightPulses);
+        Assert.Equal(pulsesBefore + 1, game.Haptics.LightPulses);
     }
 
     [Fact]
@@ -44,8 +45,8 @@ public sealed class MergeTests
         Assert.Equal(16, merged.number);
         Assert.True(merged.isActive);
         Assert.Contains(merged, game.Container.activeBalls);
-        var flyer = game.Scene.Roots.Single(o => o.GetComponent<ScoreFlyer>() != null && o.ActiveSelf);
-        Assert.Equal("+16", flyer.GetComponent<ScoreFlyer>()!.scoreText!.Text);
+        // The opening balls' merge may still float its own text.
+        Assert.Single(game.Scene.Roots, o => o.ActiveSelf && o.GetComponent<ScoreFlyer>()?.scoreText?.Text == "+16");
     }
 
     [Fact]

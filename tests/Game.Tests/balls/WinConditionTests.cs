@@ -34,10 +34,12 @@ public sealed class WinConditionTests
         game.RunFrames(GameFixture.SETTLE_FRAMES);
         var win = game.Game.GetComponent<WinConditionsController>()!;
         var gate = game.Place(game.Content.objects!.Multiplier, GameFixture.OPEN_AIR);
+        // The opening balls may already have merged: only what the gate does counts here.
+        var (maximum, collapsed) = (win.maximumBallNumber, win.ballsCollapsed);
 
         game.Level.MultiplyBall(game.Ball(128, GameFixture.OPEN_AIR), gate, clearMultiplier: false, needCollapseEffect: false);
 
-        Assert.Equal(0, win.maximumBallNumber);
-        Assert.Equal(0, win.ballsCollapsed);
+        Assert.Equal(maximum, win.maximumBallNumber);
+        Assert.Equal(collapsed, win.ballsCollapsed);
     }
 }
