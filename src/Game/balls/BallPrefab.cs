@@ -109,10 +109,12 @@ public sealed class BallPrefab : Component
             case JUMPER_TAG:
                 Push(ToPlane(other.Transform.Up) * JUMPER_FORCE);
                 other.GetComponent<JumperSquarePrefab>()?.FeedbackOnJump();
+                SoundController.instance?.Play(SoundEffect.Jumper);
                 break;
             case JUMPER_CIRCLE_TAG:
                 Push(Vector2.Normalize(ToPlane(other.Transform.Position - Transform.Position)) * JUMPER_CIRCLE_FORCE);
                 other.GetComponent<JumperSquarePrefab>()?.FeedbackOnJump();
+                SoundController.instance?.Play(SoundEffect.Jumper);
                 break;
             case BREAKABLE_TAG:
                 other.GetComponent<BreakablePrefab>()?.OnBallTouch(Transform.Position);
