@@ -32,9 +32,11 @@ catch (ContentException e)
 }
 
 var analytics = new JsonLinesAnalytics(storage, scene.Log);
+// Headless runs have nobody to listen: they stay silent without asking for a device.
+using var sound = options.Headless ? null : RaylibSound.Open(scene.Log);
 // The ad service's key is a secret of the build machine, never part of the source.
 var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
-var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey);
+var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey) { Sound = sound };
 GameScene.Build(scene, platform, content);
 
 var clock = Stopwatch.StartNew();
@@ -44,7 +46,7 @@ if (options.Headless)
 }
 else
 {
-    new WindowHost(scene).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder);
+    new WindowHost(scene, sound).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder);
 }
 
 if (options.StatsPath != null)

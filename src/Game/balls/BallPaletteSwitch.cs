@@ -3,12 +3,15 @@ using DigMerge.Engine;
 namespace DigMerge.Game;
 
 /// <summary>
-/// Dresses every ball in the palette the settings ask for: the templates, the balls in play and
-/// those waiting in the pool change together the frame the setting changes, and new balls
-/// come from the templates already dressed.
+/// Dresses every ball in the palette the settings ask for: the ball templates and the balls in
+/// the scene change the frame the setting changes, and a ball that comes into play in the
+/// other palette (from a level part's template, the pool or a snapshot) is dressed as it does.
 /// </summary>
 public sealed class BallPaletteSwitch : Component
 {
+    /// <summary>The one switch; null until the game scene is built.</summary>
+    public static BallPaletteSwitch? instance;
+
     /// <summary>The palette the balls wear now; the templates are built in the usual one.</summary>
     public bool isColourBlindApplied;
 
@@ -31,6 +34,17 @@ public sealed class BallPaletteSwitch : Component
         ball.collapseEffect = look.CollapseEffect;
     }
 
+    /// <summary>Dresses <paramref name="ball"/> in the palette the others wear, when it wears the other one.</summary>
+    public void Match(BallPrefab ball)
+    {
+        if (ball.isColourBlindDressed != isColourBlindApplied)
+        {
+            DressIn(ball, isColourBlindApplied);
+        }
+    }
+
+    protected override void Awake() => instance = this;
+
     protected override void Update()
     {
         var wanted = GameController.instance?.gameData.settingsColourBlindPalette ?? false;
@@ -48,10 +62,9 @@ public sealed class BallPaletteSwitch : Component
         {
             return;
         }
-        var looks = colourBlind ? cubes.colourBlindLooks : cubes.standardLooks;
-        for (var i = 0; i < cubes.balls.Count && i < looks.Count; i++)
+        foreach (var template in cubes.balls)
         {
-            Dress(cubes.balls[i], looks[i]);
+            DressIn(template, colourBlind);
         }
         // Balls in play and released ones in the pool all hang somewhere in the scene.
         foreach (var root in Scene.Roots)
@@ -60,12 +73,24 @@ public sealed class BallPaletteSwitch : Component
             root.GetComponentsInChildren(found, includeInactive: true);
             foreach (var ball in found)
             {
-                var index = IndexOfNumber(cubes, ball.number);
-                if (index >= 0 && index < looks.Count)
-                {
-                    Dress(ball, looks[index]);
-                }
+                DressIn(ball, colourBlind);
             }
+        }
+    }
+
+    private static void DressIn(BallPrefab ball, bool colourBlind)
+    {
+        var cubes = MainConfig.instance?.cubes;
+        if (cubes == null)
+        {
+            return;
+        }
+        var looks = colourBlind ? cubes.colourBlindLooks : cubes.standardLooks;
+        var index = IndexOfNumber(cubes, ball.number);
+        if (index >= 0 && index < looks.Count)
+        {
+            Dress(ball, looks[index]);
+            ball.isColourBlindDressed = colourBlind;
         }
     }
 

@@ -52,6 +52,9 @@ public sealed class BallPrefab : Component
 
     public GameObject? divider;
 
+    /// <summary>Wears the colour-blind palette (see <see cref="BallPaletteSwitch"/>).</summary>
+    public bool isColourBlindDressed;
+
     /// <summary>Being shown by the new-ball presentation.</summary>
     public bool isTweening;
 
@@ -162,6 +165,8 @@ public sealed class BallPrefab : Component
     }
 
     protected override void Awake() => rb = GetComponent<Rigidbody2D>();
+
+    protected override void OnEnable() => BallPaletteSwitch.instance?.Match(this);
 
     protected override void OnCollisionEnter2D(Collision2D collision) => ProcessCollision(collision.GameObject);
 
