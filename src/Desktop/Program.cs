@@ -10,6 +10,11 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
+if (options.ShowHelp)
+{
+    Console.WriteLine(LaunchOptions.Help);
+    return 0;
+}
 
 using var input = RunInput.Open(options, out var inputError);
 if (input == null)

@@ -20,11 +20,8 @@ public sealed class SoundController : Component
     /// <summary>Shortest time between two digging sounds, in seconds of game time: a drag scrapes instead of buzzing.</summary>
     public const float DIG_INTERVAL = 0.09f;
 
-    /// <summary>Each doubling of a merged number raises the merge sound by this many semitones.</summary>
+    /// <summary>Each doubling of a merged number raises the merge sound by this many semitones: from 4 to 33554432 it climbs just under two octaves.</summary>
     public const float MERGE_SEMITONES_PER_DOUBLING = 1f;
-
-    /// <summary>The merge pitch stops rising here (two octaves up), where it would start to squeak.</summary>
-    public const float MERGE_MAX_PITCH = 4f;
 
     private readonly ISoundOutput? output;
     private readonly int[] startedThisFrame = new int[Enum.GetValues<SoundEffect>().Length];
@@ -40,11 +37,11 @@ public sealed class SoundController : Component
         this.output = output;
     }
 
-    /// <summary>The pitch of the merge that made <paramref name="number"/>: 1 for a 4, rising a step per doubling, capped.</summary>
+    /// <summary>The pitch of the merge that made <paramref name="number"/>: 1 for a 4, rising a step per doubling.</summary>
     public static float MergePitch(int number)
     {
         var doublings = Math.Max(0, BitOperations.Log2((uint)Math.Max(number, 1)) - 2);
-        return MathF.Min(MERGE_MAX_PITCH, MathF.Pow(2f, doublings * MERGE_SEMITONES_PER_DOUBLING / 12f));
+        return MathF.Pow(2f, doublings * MERGE_SEMITONES_PER_DOUBLING / 12f);
     }
 
     /// <summary>Asks for <paramref name="effect"/> at its own pitch, unless sounds are off or the frame's voices are spent.</summary>
