@@ -33,7 +33,7 @@ public sealed class WindowHost
     {
         this.scene = scene;
         this.sound = sound;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | WindowPlacement.Flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(StartWidth, StartHeight, "DigMerge");
         WindowIcon.Apply();
@@ -87,7 +87,7 @@ public sealed class WindowHost
         {
             if (data != null)
             {
-                WindowPlacement.Restore(data);
+                WindowPlacement.Restore(data, StartWidth, StartHeight);
             }
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
@@ -126,13 +126,22 @@ public sealed class WindowHost
         scene.Screen.Height = (int)viewHeight;
     }
 
-    private static void SaveScreenshot(string path)
+    private static unsafe void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         // Drawing is batched until EndDrawing: flush it so the frame is in the buffer we read.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // The framebuffer's own size: Raylib's screen capture multiplies it by the monitor's
+        // scale once more and reads past the frame on a scaled monitor.
+        var image = new Image
+        {
+            Width = Raylib.GetRenderWidth(),
+            Height = Raylib.GetRenderHeight(),
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        image.Data = Rlgl.ReadScreenPixels(image.Width, image.Height);
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!saved)

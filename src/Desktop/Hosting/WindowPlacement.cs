@@ -9,6 +9,9 @@ namespace DigMerge.Desktop;
 /// start, kept in them while the player moves and resizes it, and toggled to borderless
 /// fullscreen with F11 or Alt+Enter. A place on a monitor that is no longer there falls back
 /// to the middle of the current one.
+/// Sizes are the window system's own units: pixels on Windows and Linux, where the program is
+/// aware of each monitor's scale and draws pixel for pixel, and points on macOS, where
+/// the window asks for the full-resolution framebuffer (<see cref="Flags"/>).
 /// </summary>
 public static class WindowPlacement
 {
@@ -19,27 +22,25 @@ public static class WindowPlacement
     /// <summary>The point this far (screen pixels) inside the window's top-left corner must lie on a monitor for the window to keep its place.</summary>
     private const int VISIBLE_CORNER = 48;
 
-    /// <summary>Puts the window where <paramref name="data"/> says, at its size, and fullscreen when it was.</summary>
-    public static void Restore(GameData data)
+    /// <summary>The window flag for sharp drawing on high-DPI screens: only macOS needs to ask; elsewhere the window system already gives the program real pixels.</summary>
+    public static ConfigFlags Flags => OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
+
+    /// <summary>
+    /// Puts the window where <paramref name="data"/> says, at its size, and fullscreen when it
+    /// was. A first start opens at the start size grown by the monitor's scale, so the game is
+    /// as big on a high-DPI screen as on any other.
+    /// </summary>
+    public static void Restore(GameData data, int startWidth, int startHeight)
     {
         Raylib.SetWindowMinSize(MIN_WIDTH, MIN_HEIGHT);
         if (data.settingsWindowWidth > 0 && data.settingsWindowHeight > 0)
         {
-            var monitor = Raylib.GetCurrentMonitor();
-            var width = Math.Clamp(data.settingsWindowWidth, MIN_WIDTH, Math.Max(MIN_WIDTH, Raylib.GetMonitorWidth(monitor)));
-            var height = Math.Clamp(data.settingsWindowHeight, MIN_HEIGHT, Math.Max(MIN_HEIGHT, Raylib.GetMonitorHeight(monitor)));
-            Raylib.SetWindowSize(width, height);
-            if (IsOnSomeMonitor(data.settingsWindowX, data.settingsWindowY))
-            {
-                Raylib.SetWindowPosition(data.settingsWindowX, data.settingsWindowY);
-            }
-            else
-            {
-                var origin = Raylib.GetMonitorPosition(monitor);
-                Raylib.SetWindowPosition(
-                    (int)origin.X + (Raylib.GetMonitorWidth(monitor) - width) / 2,
-                    (int)origin.Y + (Raylib.GetMonitorHeight(monitor) - height) / 2);
-            }
+            Place(data.settingsWindowWidth, data.settingsWindowHeight, (data.settingsWindowX, data.settingsWindowY));
+        }
+        else if (!OperatingSystem.IsMacOS() && Raylib.GetWindowScaleDPI().Y > 1f)
+        {
+            var scale = Raylib.GetWindowScaleDPI().Y;
+            Place((int)(startWidth * scale), (int)(startHeight * scale), at: null);
         }
         if (data.settingsFullscreen && !IsFullscreen)
         {
@@ -76,6 +77,24 @@ public static class WindowPlacement
         Remember(data);
         Raylib.ToggleBorderlessWindowed();
         data.settingsFullscreen = IsFullscreen;
+    }
+
+    /// <summary>Sizes the window to fit its monitor and puts it <paramref name="at"/> a place when that is on a monitor, else in the middle.</summary>
+    private static void Place(int width, int height, (int X, int Y)? at)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        width = Math.Clamp(width, MIN_WIDTH, Math.Max(MIN_WIDTH, Raylib.GetMonitorWidth(monitor)));
+        height = Math.Clamp(height, MIN_HEIGHT, Math.Max(MIN_HEIGHT, Raylib.GetMonitorHeight(monitor)));
+        Raylib.SetWindowSize(width, height);
+        if (at is var (x, y) && IsOnSomeMonitor(x, y))
+        {
+            Raylib.SetWindowPosition(x, y);
+            return;
+        }
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition(
+            (int)origin.X + (Raylib.GetMonitorWidth(monitor) - width) / 2,
+            (int)origin.Y + (Raylib.GetMonitorHeight(monitor) - height) / 2);
     }
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
