@@ -42,7 +42,15 @@ using var sound = options.Headless ? null : RaylibSound.Open(scene.Log);
 // The ad service's key is a secret of the build machine, never part of the source.
 var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
 var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey) { Sound = sound };
-GameScene.Build(scene, platform, content);
+if (options.SceneName == null)
+{
+    GameScene.Build(scene, platform, content);
+}
+else if (!DevScenes.TryBuild(options.SceneName, scene, content))
+{
+    Console.Error.WriteLine($"DigMerge: no scene '{options.SceneName}'; scenes: {string.Join(", ", DevScenes.Names(content))}");
+    return 2;
+}
 
 var clock = Stopwatch.StartNew();
 if (options.Headless)

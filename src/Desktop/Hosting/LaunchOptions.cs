@@ -6,7 +6,7 @@ namespace DigMerge.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--help]";
+        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--help]";
 
     /// <summary>What <c>--help</c> prints: the usage line, every option and the controls.</summary>
     public const string Help = Usage + """
@@ -21,6 +21,7 @@ public sealed record LaunchOptions
         --bot                the automatic player plays instead of the mouse
         --record FILE        write every frame's touches and keys to FILE
         --replay FILE        feed the input recorded in FILE instead of the mouse and compare its state hashes
+        --scene NAME         open one development scene alone instead of the game
         --help               print this and exit
 
         Controls: the left mouse button digs, B and S fire the bomb and spawn items, P pauses,
@@ -56,6 +57,9 @@ public sealed record LaunchOptions
     /// <summary>Feed the input recorded in this file instead of the mouse, checking its state hashes.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>Open this development scene (one piece alone) instead of the game.</summary>
+    public string? SceneName { get; init; }
+
     /// <summary>Print <see cref="Help"/> and exit without starting the game.</summary>
     public bool ShowHelp { get; init; }
 
@@ -82,7 +86,7 @@ public sealed record LaunchOptions
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay" or "--scene"))
             {
                 error = $"unknown option '{name}'";
                 return null;
@@ -109,6 +113,9 @@ public sealed record LaunchOptions
                     break;
                 case "--replay":
                     options = options with { ReplayPath = value };
+                    break;
+                case "--scene":
+                    options = options with { SceneName = value };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
@@ -145,6 +152,10 @@ public sealed record LaunchOptions
         if (options.ReplayPath != null && options.RecordPath != null)
         {
             return "--replay already has its recording; leave out --record";
+        }
+        if (options.SceneName != null && (options.Bot || options.RecordPath != null || options.ReplayPath != null))
+        {
+            return "--scene opens one piece alone, without play; leave out --bot, --record and --replay";
         }
         return null;
     }

@@ -134,7 +134,7 @@ public sealed class WindowHost
         Rlgl.DrawRenderBatchActive();
         // The framebuffer's own size: Raylib's screen capture multiplies it by the monitor's
         // scale once more and reads past the frame on a scaled monitor.
-        var image = new Image
+        var image = new Raylib_cs.Image
         {
             Width = Raylib.GetRenderWidth(),
             Height = Raylib.GetRenderHeight(),

@@ -27,6 +27,20 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void ARunWithItemKeysReplaysExactly()
+    {
+        // Long enough that the automatic player's first item wait is surely over.
+        var frames = (int)(AutoPlayer.MAX_ITEM_WAIT_SECONDS * 60f) + 120;
+        var (tape, recorded) = RecordedRun.Record(Seed, frames, new AutoPlayer(Seed));
+
+        var (replayer, replayed) = RecordedRun.Replay(tape);
+
+        Assert.Contains(tape.Split('\n'), line => line.EndsWith($" {InputTapeFormat.KEY} {ItemShortcuts.BOMB_KEY}") || line.EndsWith($" {InputTapeFormat.KEY} {ItemShortcuts.SPAWN_KEY}"));
+        Assert.Null(replayer.Drift);
+        Assert.Equal(recorded, replayed);
+    }
+
+    [Fact]
     public void AFingerMovedElsewhereShowsAsDriftNoEarlierThanTheMove()
     {
         var (tape, _) = RecordedRun.Record(Seed, Frames, new AutoPlayer(Seed));

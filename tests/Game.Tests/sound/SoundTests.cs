@@ -182,10 +182,12 @@ public sealed class SoundTests
                 game.RunFrames(1);
                 break;
             case "the bomb goes off":
-                game.Game.events.itemUsed.Raise((int)ItemType.Bomb);
+                game.Level.CreateExpendableBomb();
+                game.RunFrames(1);
                 break;
             case "the spawn throws its balls":
-                game.Game.events.itemUsed.Raise((int)ItemType.Spawn);
+                game.Level.CreateExpendableSpawn();
+                game.RunFrames(1);
                 break;
         }
     }

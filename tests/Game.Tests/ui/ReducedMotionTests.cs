@@ -1,16 +1,45 @@
 namespace DigMerge.Game.Tests.ui;
 
-public sealed class ReducedMotionTests
+public sealed class ReducedMotionTests : IDisposable
 {
     private static readonly Vector3 Air = GameFixture.OPEN_AIR;
+
+    private readonly GameFixture game = new();
+
+    public ReducedMotionTests() => game.RunFrames(GameFixture.SETTLE_FRAMES);
+
+    /// <summary>The game controller outlives its scene as the single instance: leave it in full motion for the next test.</summary>
+    public void Dispose()
+    {
+        game.Game.gameData.settingsReducedMotion = false;
+        game.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWindowPopsInShorterAndFromNearItsSizeWithReducedMotion(bool reduced)
+    {
+        game.Game.gameData.settingsReducedMotion = reduced;
+        var root = game.Scene.CreateObject("Canvas");
+        root.AddComponent<UiCanvas>();
+        var panel = game.Scene.CreateUiObject("Panel", root).Transform;
+        var pop = new WindowPopAnimation([], [panel]);
+
+        pop.PopIn(game.Scene.Tweens);
+        var start = panel.LocalScale.X;
+        game.RunFrames((int)(ReducedMotion.SHARE * UiTheme.POP_IN_SECONDS * 60f) + 2);
+        var early = panel.LocalScale.X;
+
+        Assert.Equal(reduced, start > 0.5f);
+        Assert.Equal(reduced, early == 1f);
+    }
 
     [Theory]
     [InlineData(false, ScoreFlyer.RISE)]
     [InlineData(true, ScoreFlyer.RISE * ReducedMotion.SHARE)]
     public void TheScoreTextRisesLessAndGoesSoonerWithReducedMotion(bool reduced, float rise)
     {
-        using var game = new GameFixture();
-        game.RunFrames(GameFixture.SETTLE_FRAMES);
         game.Game.gameData.settingsReducedMotion = reduced;
 
         game.Level.AddScore(8, Air);
@@ -33,8 +62,6 @@ public sealed class ReducedMotionTests
     [InlineData(true, false)]
     public void BonusesBobOnlyWithoutReducedMotion(bool reduced, bool bobs)
     {
-        using var game = new GameFixture();
-        game.RunFrames(GameFixture.SETTLE_FRAMES);
         game.Game.gameData.settingsReducedMotion = reduced;
 
         var bonus = game.Place(game.Content.objects!.BonusX2, Air);
