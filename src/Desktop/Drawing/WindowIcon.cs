@@ -19,9 +19,13 @@ public static class WindowIcon
     private static readonly Color BallEdge = new(196, 108, 20, 255);
     private static readonly Color Label = new(43, 33, 24, 255);
 
-    /// <summary>Sets the icon of the open window.</summary>
+    /// <summary>Sets the icon of the open window; macOS windows have none (the application bundle's icon shows instead).</summary>
     public static void Apply()
     {
+        if (OperatingSystem.IsMacOS())
+        {
+            return;
+        }
         var image = Paint();
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
