@@ -13,7 +13,9 @@ public sealed class EngineLog
     private readonly Queue<string> recent = new();
 
     /// <summary>Receives every line as it is written; null silences the log (the lines are still kept).</summary>
+#pragma warning disable RS0030 // The log is the one writer to the console; everything else writes through it.
     public Action<string>? Sink { get; set; } = line => Console.Error.WriteLine(line);
+#pragma warning restore RS0030
 
     /// <summary>The most recent lines, oldest first.</summary>
     public IReadOnlyCollection<string> Recent => recent;
