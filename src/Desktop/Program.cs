@@ -24,6 +24,10 @@ if (input == null)
 }
 
 var scene = new Scene(input.Seed);
+if (options.Debug)
+{
+    scene.Log.MinimumLevel = LogLevel.Debug;
+}
 var storage = new FileStorage(options.DataDirectory ?? FileStorage.DefaultDataDirectory);
 GameContent content;
 try

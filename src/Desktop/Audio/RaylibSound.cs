@@ -69,7 +69,7 @@ public sealed unsafe class RaylibSound : ISoundOutput, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Write("Sound: no audio device, the game plays silent");
+            log.Warning("Sound", "no audio device, the game plays silent");
             return null;
         }
         return new RaylibSound();

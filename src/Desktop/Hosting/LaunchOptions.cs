@@ -6,7 +6,7 @@ namespace DigMerge.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--help]";
+        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--debug] [--help]";
 
     /// <summary>What <c>--help</c> prints: the usage line, every option and the controls.</summary>
     public const string Help = Usage + """
@@ -22,6 +22,7 @@ public sealed record LaunchOptions
         --record FILE        write every frame's touches and keys to FILE
         --replay FILE        feed the input recorded in FILE instead of the mouse and compare its state hashes
         --scene NAME         open one development scene alone instead of the game
+        --debug              developer aids: the log also prints its debug lines
         --help               print this and exit
 
         Controls: the left mouse button digs, B and S fire the bomb and spawn items, P pauses,
@@ -60,6 +61,9 @@ public sealed record LaunchOptions
     /// <summary>Open this development scene (one piece alone) instead of the game.</summary>
     public string? SceneName { get; init; }
 
+    /// <summary>Developer aids on: debug log lines (and the debug button once the HUD has one).</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Print <see cref="Help"/> and exit without starting the game.</summary>
     public bool ShowHelp { get; init; }
 
@@ -79,6 +83,11 @@ public sealed record LaunchOptions
             if (name == "--bot")
             {
                 options = options with { Bot = true };
+                continue;
+            }
+            if (name == "--debug")
+            {
+                options = options with { Debug = true };
                 continue;
             }
             if (name is "--help" or "-h")
