@@ -29,15 +29,23 @@ public static class Synth
     {
         var first = (int)(start * SAMPLE_RATE);
         var count = (int)(seconds * SAMPLE_RATE);
+        // The glide is exponential: the same frequency ratio every sample.
+        var step = Math.Pow(toHz / fromHz, 1.0 / count);
+        var hz = (double)fromHz;
         var phase = 0.0;
+        var envelope = new Envelope(seconds, attack, decay);
         for (var i = 0; i < count; i++)
         {
-            var t = i / (float)SAMPLE_RATE;
-            var hz = fromHz * MathF.Pow(toHz / fromHz, t / seconds);
-            phase += 2.0 * Math.PI * hz / SAMPLE_RATE;
+            // Kept within one turn so the float sines stay exact on long notes.
+            phase = (phase + 2.0 * Math.PI * hz / SAMPLE_RATE) % (2.0 * Math.PI);
+            hz *= step;
             var p = (float)phase;
-            var wave = MathF.Sin(p) + brightness * 0.5f * MathF.Sin(2f * p) + brightness * brightness * 0.25f * MathF.Sin(3f * p);
-            into[(first + i) % into.Length] += wave * volume * Envelope(t, seconds, attack, decay);
+            var wave = MathF.Sin(p);
+            if (brightness > 0f)
+            {
+                wave += brightness * 0.5f * MathF.Sin(2f * p) + brightness * brightness * 0.25f * MathF.Sin(3f * p);
+            }
+            into[(first + i) % into.Length] += wave * volume * envelope.Next();
         }
     }
 
@@ -50,19 +58,21 @@ public static class Synth
     {
         var first = (int)(start * SAMPLE_RATE);
         var count = (int)(seconds * SAMPLE_RATE);
+        var step = Math.Pow(toHz / fromHz, 1.0 / count);
+        var corner = (double)fromHz;
         var state = seed | 1u;
         var filtered = 0f;
+        var envelope = new Envelope(seconds, attack, decay);
         for (var i = 0; i < count; i++)
         {
-            var t = i / (float)SAMPLE_RATE;
             // xorshift: cheap, repeatable white noise that leaves the game's random numbers alone.
             state ^= state << 13;
             state ^= state >> 17;
             state ^= state << 5;
             var white = state / (float)uint.MaxValue * 2f - 1f;
-            var corner = fromHz * MathF.Pow(toHz / fromHz, t / seconds);
-            filtered += (1f - MathF.Exp(-2f * MathF.PI * corner / SAMPLE_RATE)) * (white - filtered);
-            into[(first + i) % into.Length] += filtered * volume * Envelope(t, seconds, attack, decay);
+            filtered += (1f - MathF.Exp(-2f * MathF.PI * (float)corner / SAMPLE_RATE)) * (white - filtered);
+            corner *= step;
+            into[(first + i) % into.Length] += filtered * volume * envelope.Next();
         }
     }
 
@@ -96,11 +106,33 @@ public static class Synth
         return pcm;
     }
 
-    private static float Envelope(float t, float seconds, float attack, float decay)
+    /// <summary>A note's level sample by sample: a straight rise over the attack, an exponential fall after it, a short fade at the end.</summary>
+    private struct Envelope
     {
-        var rise = attack > 0f ? Math.Min(1f, t / attack) : 1f;
-        var fall = MathF.Exp(-Math.Max(0f, t - attack) / decay);
-        var end = Math.Min(1f, (seconds - t) / END_FADE);
-        return rise * fall * end;
+        private readonly int attackSamples;
+        private readonly int samples;
+        private readonly float fallPerSample;
+        private int index;
+        private float fall;
+
+        public Envelope(float seconds, float attack, float decay)
+        {
+            attackSamples = (int)(attack * SAMPLE_RATE);
+            samples = (int)(seconds * SAMPLE_RATE);
+            fallPerSample = MathF.Exp(-1f / (decay * SAMPLE_RATE));
+            fall = 1f;
+        }
+
+        public float Next()
+        {
+            var i = index++;
+            var rise = i < attackSamples ? i / (float)attackSamples : 1f;
+            if (i >= attackSamples)
+            {
+                fall *= fallPerSample;
+            }
+            var end = Math.Min(1f, (samples - i) / (END_FADE * SAMPLE_RATE));
+            return rise * fall * end;
+        }
     }
 }
