@@ -10,6 +10,11 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
+if (options.ShowHelp)
+{
+    Console.WriteLine(LaunchOptions.Help);
+    return 0;
+}
 
 using var input = RunInput.Open(options, out var inputError);
 if (input == null)
@@ -36,9 +41,11 @@ catch (ContentException e)
 }
 
 var analytics = new JsonLinesAnalytics(storage, scene.Log);
+// Headless runs have nobody to listen: they stay silent without asking for a device.
+using var sound = options.Headless ? null : RaylibSound.Open(scene.Log);
 // The ad service's key is a secret of the build machine, never part of the source.
 var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
-var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey);
+var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey) { Sound = sound };
 if (options.SceneName == null)
 {
     GameScene.Build(scene, platform, content);
@@ -56,7 +63,7 @@ if (options.Headless)
 }
 else
 {
-    new WindowHost(scene).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder);
+    new WindowHost(scene, sound).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder);
 }
 
 if (options.StatsPath != null)

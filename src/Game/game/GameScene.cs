@@ -35,6 +35,8 @@ public static class GameScene
         services.AddComponent(new AnalyticsController(platform.Analytics));
         services.AddComponent<AdController>();
         services.AddComponent<IngameUiController>();
+        services.AddComponent(new SoundController(platform.Sound));
+        services.AddComponent<BallPaletteSwitch>();
         BuildDigging(scene, config);
 
         var root = scene.CreateObject("Game");
