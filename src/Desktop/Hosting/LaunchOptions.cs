@@ -6,7 +6,7 @@ namespace DigMerge.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME]";
+        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--debug]";
 
     /// <summary>Where the game keeps its files; the user's application data folder when null.</summary>
     public string? DataDirectory { get; init; }
@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>Open this development scene (one piece alone) instead of the game.</summary>
     public string? SceneName { get; init; }
 
+    /// <summary>Show the HUD's debug button (opens the new-level window for level 90).</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Parses <paramref name="args"/>; on a bad option returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -49,6 +52,11 @@ public sealed record LaunchOptions
             if (name == "--headless")
             {
                 options = options with { Headless = true };
+                continue;
+            }
+            if (name == "--debug")
+            {
+                options = options with { Debug = true };
                 continue;
             }
             if (name == "--bot")

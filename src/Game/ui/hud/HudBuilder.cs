@@ -219,7 +219,7 @@ public static class HudBuilder
         notification.Rect.Place(new Vector2(1f - inward, 1f), Vector2.Zero, new Vector2(22f, 22f));
         notification.Rect.Pivot = new Vector2(0.5f, 0.5f);
         notification.Rect.AnchoredPosition = new Vector2(inward > 0f ? 6f : -6f, -6f);
-        return face.GameObject.AddComponent(new ItemPanel { useButton = use, addButton = add, counter = counter, notificationImage = notification });
+        return face.GameObject.AddComponent(new ItemPanel { useButton = use, addButton = add, counter = counter, icon = picture, notificationImage = notification });
     }
 
     private static Button BuildDebug(Scene scene, GameObject root)

@@ -24,6 +24,12 @@ public sealed class ItemPanel : Component
     /// <summary>The stock, in decimal.</summary>
     public UiText? counter;
 
+    /// <summary>The item's picture, dimmed while the stock is empty; may be absent.</summary>
+    public Image? icon;
+
+    /// <summary>Alpha of the item's picture while none is in stock: a tap then asks for one.</summary>
+    public const float EMPTY_ICON_ALPHA = 0.45f;
+
     /// <summary>The pulsing reminder; may be absent.</summary>
     public Image? notificationImage;
 
@@ -38,12 +44,20 @@ public sealed class ItemPanel : Component
         UpdateOnData();
     }
 
-    /// <summary>Shows the item's stock on the counter.</summary>
+    /// <summary>Shows the item's stock on the counter, the picture dimmed when it is empty.</summary>
     public void UpdateOnData()
     {
-        if (itemData != null && counter != null)
+        if (itemData == null)
+        {
+            return;
+        }
+        if (counter != null)
         {
             counter.Text = itemData.count.ToString(CultureInfo.InvariantCulture);
+        }
+        if (icon != null)
+        {
+            icon.Alpha = itemData.count > 0 ? 1f : EMPTY_ICON_ALPHA;
         }
     }
 
