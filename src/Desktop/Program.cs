@@ -46,6 +46,7 @@ using var sound = options.Headless ? null : RaylibSound.Open(scene.Log);
 // The ad service's key is a secret of the build machine, never part of the source.
 var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
 var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey) { Sound = sound };
+IngameUiController.showDebugButton = options.Debug;
 if (options.SceneName == null)
 {
     GameScene.Build(scene, platform, content);

@@ -61,7 +61,7 @@ public sealed record LaunchOptions
     /// <summary>Open this development scene (one piece alone) instead of the game.</summary>
     public string? SceneName { get; init; }
 
-    /// <summary>Developer aids on: debug log lines (and the debug button once the HUD has one).</summary>
+    /// <summary>Developer aids on: debug log lines and the HUD's debug button (opens the new-level window for level 90).</summary>
     public bool Debug { get; init; }
 
     /// <summary>Print <see cref="Help"/> and exit without starting the game.</summary>
@@ -78,6 +78,11 @@ public sealed record LaunchOptions
             if (name == "--headless")
             {
                 options = options with { Headless = true };
+                continue;
+            }
+            if (name == "--debug")
+            {
+                options = options with { Debug = true };
                 continue;
             }
             if (name == "--bot")
