@@ -63,6 +63,9 @@ public static class LevelRestore
             }
             restored.Add(part);
         }
+        // The figure of the last sign placed, also when that sign's part has already scrolled away.
+        var signs = (int)Math.Min(((long)levelData.levelPartIndex + 1) / LevelConfig.materialDelta, int.MaxValue - 1);
+        container.displayedLevel = Math.Max(container.displayedLevel, signs + 1);
         return restored;
     }
 
