@@ -89,7 +89,8 @@ public sealed class SaveController : Component
     protected override void OnApplicationQuit() => SaveOnQuit();
 
     /// <summary>A progress record whose every field the game can use; any other counts as damaged.</summary>
-    private static GameData ReadGameData(JsonElement root, string file)
+    /// <exception cref="InvalidDataException">A value is out of range, or the file holds no record.</exception>
+    public static GameData ReadGameData(JsonElement root, string file)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
