@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using DigMerge.Engine;
 
 namespace DigMerge.Game;
@@ -197,7 +198,7 @@ public static class LevelDataReader
         return list;
     }
 
-    private static void Keep<T>(List<T> kept, JsonElement element, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> contract, Func<T, string?> check, EngineLog log, string what)
+    private static void Keep<T>(List<T> kept, JsonElement element, JsonTypeInfo<T> contract, Func<T, string?> check, EngineLog log, string what)
         where T : class
     {
         string? problem;

@@ -204,4 +204,19 @@ public sealed class LevelRestoreTests
         Assert.Equal(GameScene.CAMERA_START with { Y = -52f + Snapshots.CAMERA_ABOVE_PART_TOP }, game.Camera.Transform.Position);
         Assert.Equal(2, game.Container.parts.Count);
     }
+
+    [Fact]
+    public void ABallFrozenByAPausedLevelIsSavedWithTheMotionItWillGetBack()
+    {
+        using var game = new GameFixture();
+        game.RunFrames(1);
+        var ball = game.Ball(32, GameFixture.OPEN_AIR, active: true, velocity: new Vector2(3f, -2f));
+        ball.rb!.AngularVelocity = 90f;
+
+        game.Level.Pause(true);
+        var saved = Assert.Single(LevelDataSerializer.Serialize(game.Level).balls, b => b.number == 32);
+
+        Assert.Equal((3f, -2f, 90f), (saved.vx, saved.vy, saved.angularV));
+        Assert.Equal(Vector2.Zero, ball.GetVelocity());
+    }
 }
