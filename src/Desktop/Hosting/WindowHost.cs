@@ -38,7 +38,9 @@ public sealed class WindowHost
     public WindowHost(Scene scene)
     {
         this.scene = scene;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Always run: raylib would otherwise wait inside EndDrawing while the window is minimised,
+        // so neither the pause hooks nor a quit signal would be heard until it came back.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(StartWidth, StartHeight, "DigMerge");
         Raylib.SetExitKey(KeyboardKey.Null);
