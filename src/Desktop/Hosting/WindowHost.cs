@@ -25,7 +25,7 @@ public sealed class WindowHost
     /// <summary>The longest frame time (seconds) fed to the game: a stalled frame does not make the game jump.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
-    /// <summary>The frame time (seconds) of the first frame after the window comes back.</summary>
+    /// <summary>The frame time (seconds) of the first frame, and of the first after the window comes back.</summary>
     public const float ResumeFrameSeconds = 1f / 60f;
 
     /// <summary>How long (seconds) a minimised window sleeps between looks at its events.</summary>
@@ -33,7 +33,8 @@ public sealed class WindowHost
 
     private Rectangle view;
     private bool wasInBackground;
-    private bool isResuming;
+    // The first frame's measured time holds the whole start-up: it gets an ordinary frame instead.
+    private bool isResuming = true;
 
     public WindowHost(Scene scene)
     {
