@@ -71,19 +71,23 @@ public static class LevelDataReader
         var i = 0;
         foreach (var element in parts.EnumerateArray())
         {
-            Keep(data.parts, element, SaveJsonContext.Default.LevelPartData, CheckPart, log, $"{file}: part {i++}");
+            if (Usable(element, SaveJsonContext.Default.LevelPartData, CheckPart, log, $"{file}: part {i++}") is LevelPartData part)
+            {
+                data.parts.Add(part);
+            }
         }
         var (top, bottom) = BallSpan(data.parts);
         i = 0;
         foreach (var element in Records(root, nameof(LevelData.balls), MAX_BALLS).EnumerateArray())
         {
-            Keep(data.balls, element, SaveJsonContext.Default.BallData, ball => CheckBall(ball, top, bottom), log, $"{file}: ball {i++}");
+            if (Usable(element, SaveJsonContext.Default.BallData, ball => CheckBall(ball, top, bottom), log, $"{file}: ball {i++}") is BallData ball)
+            {
+                data.balls.Add(ball);
+            }
         }
         if (root.TryGetProperty(nameof(LevelData.camera), out var camera) && camera.ValueKind != JsonValueKind.Null)
         {
-            var kept = new List<CameraData>();
-            Keep(kept, camera, SaveJsonContext.Default.CameraData, CheckCamera, log, $"{file}: camera");
-            data.camera = kept.Count > 0 ? kept[0] : null;
+            data.camera = Usable(camera, SaveJsonContext.Default.CameraData, CheckCamera, log, $"{file}: camera");
         }
         return data;
     }
@@ -198,7 +202,8 @@ public static class LevelDataReader
         return list;
     }
 
-    private static void Keep<T>(List<T> kept, JsonElement element, JsonTypeInfo<T> contract, Func<T, string?> check, EngineLog log, string what)
+    /// <summary>The record in <paramref name="element"/> when it reads and passes <paramref name="check"/>; otherwise null, and a log line saying why.</summary>
+    private static T? Usable<T>(JsonElement element, JsonTypeInfo<T> contract, Func<T, string?> check, EngineLog log, string what)
         where T : class
     {
         string? problem;
@@ -212,11 +217,11 @@ public static class LevelDataReader
         {
             problem = e.Message;
         }
-        if (problem != null || record == null)
+        if (problem != null)
         {
             log.Write($"{what} dropped: {problem}");
-            return;
+            return null;
         }
-        kept.Add(record);
+        return record;
     }
 }
