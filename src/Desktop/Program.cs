@@ -10,6 +10,11 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
+if (options.ShowHelp)
+{
+    Console.WriteLine(LaunchOptions.Help);
+    return 0;
+}
 
 foreach (var (option, problem) in PathProblems(options))
 {
@@ -25,6 +30,10 @@ if (input == null)
 }
 
 var scene = new Scene(input.Seed);
+if (options.Debug)
+{
+    scene.Log.MinimumLevel = LogLevel.Debug;
+}
 var storage = new FileStorage(options.DataDirectory ?? FileStorage.DefaultDataDirectory);
 GameContent content;
 try
@@ -38,9 +47,11 @@ catch (ContentException e)
 }
 
 var analytics = new JsonLinesAnalytics(storage, scene.Log);
+// Headless runs have nobody to listen: they stay silent without asking for a device.
+using var sound = options.Headless ? null : RaylibSound.Open(scene.Log);
 // The ad service's key is a secret of the build machine, never part of the source.
 var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
-var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey);
+var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey) { Sound = sound };
 if (options.SceneName == null)
 {
     GameScene.Build(scene, platform, content);
@@ -57,7 +68,7 @@ using (var quit = new QuitSignal())
 {
     recordingError = options.Headless
         ? HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder, quit)
-        : new WindowHost(scene).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, quit);
+        : new WindowHost(scene, sound).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, quit);
 }
 var status = 0;
 if (recordingError != null)

@@ -20,7 +20,7 @@ public sealed class ProgramRunTests
         {
             WaitUntil(() => File.Exists(folder["data/gameData.dat"]));
             Thread.Sleep(300);
-            using (var kill = Process.Start("kill", ["-TERM", run.Id.ToString()]))
+            using (var kill = Process.Start("kill", ["-TERM", run.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
                 kill.WaitForExit();
             }

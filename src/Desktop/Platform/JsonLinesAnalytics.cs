@@ -46,7 +46,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Analytics must never stop the game.
-            log.Write($"Could not record analytics event {eventName}: {e.Message}");
+            log.Warning("Analytics", $"Could not record event {eventName}: {e.Message}");
         }
     }
 

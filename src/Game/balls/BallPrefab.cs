@@ -52,6 +52,9 @@ public sealed class BallPrefab : Component
 
     public GameObject? divider;
 
+    /// <summary>Wears the colour-blind palette (see <see cref="BallPaletteSwitch"/>).</summary>
+    public bool isColourBlindDressed;
+
     /// <summary>
     /// Being shown by the new-ball presentation. The presentation sets it, with
     /// <see cref="positionBeforeTweening"/>, before it moves the ball, and clears it when the
@@ -125,10 +128,12 @@ public sealed class BallPrefab : Component
             case JUMPER_TAG:
                 Push(ToPlane(other.Transform.Up) * JUMPER_FORCE);
                 other.GetComponent<JumperSquarePrefab>()?.FeedbackOnJump();
+                SoundController.instance?.Play(SoundEffect.Jumper);
                 break;
             case JUMPER_CIRCLE_TAG:
                 Push(Vector2.Normalize(ToPlane(other.Transform.Position - Transform.Position)) * JUMPER_CIRCLE_FORCE);
                 other.GetComponent<JumperSquarePrefab>()?.FeedbackOnJump();
+                SoundController.instance?.Play(SoundEffect.Jumper);
                 break;
             case BREAKABLE_TAG:
                 other.GetComponent<BreakablePrefab>()?.OnBallTouch(Transform.Position);
@@ -176,6 +181,8 @@ public sealed class BallPrefab : Component
     }
 
     protected override void Awake() => rb = GetComponent<Rigidbody2D>();
+
+    protected override void OnEnable() => BallPaletteSwitch.instance?.Match(this);
 
     protected override void OnCollisionEnter2D(Collision2D collision) => ProcessCollision(collision.GameObject);
 

@@ -64,6 +64,7 @@ public sealed partial class LevelController
         levelPrefab!.RemoveBall(ball1);
         levelPrefab.RemoveBall(ball2);
         TapticsManagerCustom.Light();
+        SoundController.instance?.PlayMerge(n * 2);
         merges = Saturating.Add(merges, 1);
         _winConditionsController?.BallsCollapsed(2);
         if (created != null)

@@ -35,6 +35,8 @@ public static class GameScene
         services.AddComponent(new AnalyticsController(platform.Analytics));
         services.AddComponent<AdController>();
         services.AddComponent<IngameUiController>();
+        services.AddComponent(new SoundController(platform.Sound));
+        services.AddComponent<BallPaletteSwitch>();
         BuildDigging(scene, config);
 
         var root = scene.CreateObject("Game");
@@ -42,6 +44,7 @@ public static class GameScene
         root.AddComponent<WinConditionsController>();
         root.AddComponent<ItemController>();
         root.AddComponent<UiController>().canvas = canvas;
+        root.AddComponent<ItemShortcuts>();
         return root.AddComponent(new GameController(platform));
     }
 

@@ -55,7 +55,7 @@ public sealed class InputFrameRunner
         {
             recorder = null;
             RecordingError = $"the recording stopped after frame {scene.Time.FrameCount}: {e.Message}";
-            scene.Log.Write($"Input recording: {RecordingError}");
+            scene.Log.Warning("Input recording", RecordingError);
         }
     }
 }

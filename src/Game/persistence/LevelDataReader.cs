@@ -219,7 +219,7 @@ public static class LevelDataReader
         }
         if (problem != null)
         {
-            log.Write($"{what} dropped: {problem}");
+            log.Warning(SaveController.LOG_SOURCE, $"{what} dropped: {problem}");
             return null;
         }
         return record;

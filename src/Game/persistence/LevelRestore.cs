@@ -21,7 +21,7 @@ public static class LevelRestore
         var parts = RestoreParts(level, levelData);
         if (parts.Count == 0)
         {
-            level.Scene.Log.Write("The level snapshot has no part that can be rebuilt; building a new run.");
+            level.Scene.Log.Warning(SaveController.LOG_SOURCE, "The level snapshot has no part that can be rebuilt; building a new run.");
             level.ClearLevel();
             level.CreateLevel();
             return false;
@@ -47,7 +47,7 @@ public static class LevelRestore
             var template = config.GetPartByName(record.id);
             if (template == null)
             {
-                level.Scene.Log.Write($"level part template is null, id {record.id}; the part is left out");
+                level.Scene.Log.Warning(SaveController.LOG_SOURCE, $"level part template is null, id {record.id}; the part is left out");
                 continue;
             }
             var copy = level.Scene.Instantiate(template.GameObject, container.GameObject);
@@ -102,7 +102,7 @@ public static class LevelRestore
             var template = cubes?.GetBallByNumber(record.number);
             if (template == null)
             {
-                level.Scene.Log.Write($"ball template is null, number {record.number}");
+                level.Scene.Log.Warning(SaveController.LOG_SOURCE, $"ball template is null, number {record.number}");
                 continue;
             }
             var position = new Vector3(record.x, record.y, record.z);

@@ -9,6 +9,9 @@ public sealed class SaveController : Component
     public const string LEVEL_SAVE_FILE = "/levelData.dat";
     public const string DATA_SAVE_FILE = "/gameData.dat";
 
+    /// <summary>The source named in the log lines of saving, reading and restoring.</summary>
+    public const string LOG_SOURCE = "Save";
+
     /// <summary>A progress record is a few hundred bytes; anything this large is not one.</summary>
     public const long MAX_GAME_DATA_BYTES = 64 * 1024;
 

@@ -52,7 +52,7 @@ public sealed class SaveControllerAbstract<T> where T : class, new()
         var backup = FileStorage.BackupName(filename);
         if (TryRead(backup) is T saved)
         {
-            log.Write($"{filename}: using its backup {backup}.");
+            log.Warning(SaveController.LOG_SOURCE, $"{filename}: using its backup {backup}.");
             return saved;
         }
         return null;
@@ -72,7 +72,7 @@ public sealed class SaveControllerAbstract<T> where T : class, new()
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Write($"Could not save {filename}: {e.Message}");
+            log.Warning(SaveController.LOG_SOURCE, $"Could not save {filename}: {e.Message}");
             return false;
         }
     }
@@ -97,7 +97,7 @@ public sealed class SaveControllerAbstract<T> where T : class, new()
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Could not delete {filename}: {e.Message}");
+            log.Warning(SaveController.LOG_SOURCE, $"Could not delete {filename}: {e.Message}");
         }
     }
 
@@ -136,11 +136,11 @@ public sealed class SaveControllerAbstract<T> where T : class, new()
         try
         {
             var aside = storage.MoveAside(filename);
-            log.Write($"{filename} could not be read ({reason}); moved it to {aside}.");
+            log.Warning(SaveController.LOG_SOURCE, $"{filename} could not be read ({reason}); moved it to {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"{filename} could not be read ({reason}) nor moved aside ({e.Message}).");
+            log.Warning(SaveController.LOG_SOURCE, $"{filename} could not be read ({reason}) nor moved aside ({e.Message}).");
         }
     }
 }

@@ -26,7 +26,7 @@ public sealed class CrashSafetyTests
 
         Assert.Equal(main, File.ReadAllBytes(game.Storage.PathOf("levelData.dat")));
         Assert.Equal(backup, File.ReadAllBytes(game.Storage.PathOf("levelData.dat.bak")));
-        Assert.Contains(game.Scene.Log.Recent, line => line.StartsWith("Could not save /levelData.dat"));
+        Assert.Contains(game.Scene.Log.Recent, line => line.Contains("Could not save /levelData.dat"));
         Assert.Equal(31, game.Scene.Time.FrameCount);
     }
 
