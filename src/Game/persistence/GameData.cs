@@ -76,4 +76,23 @@ public sealed class GameData
 
     /// <summary>Celebrations and window animations are shortened and idle motion is stilled.</summary>
     public bool settingsReducedMotion;
+
+    /// <summary>
+    /// The first field whose value the game cannot use or write back, described for the log;
+    /// null when every field is usable. Counters never go below 0 and the time is finite.
+    /// </summary>
+    public string? FindDamage() =>
+        Negative(level, nameof(level))
+        ?? Negative(subLevel, nameof(subLevel))
+        ?? Negative(coins, nameof(coins))
+        ?? Negative(highScore, nameof(highScore))
+        ?? Negative(gameStarts, nameof(gameStarts))
+        ?? Negative(fireNumber, nameof(fireNumber))
+        ?? Negative(itemBombs, nameof(itemBombs))
+        ?? Negative(itemSpawns, nameof(itemSpawns))
+        ?? Negative(settingsWindowWidth, nameof(settingsWindowWidth))
+        ?? Negative(settingsWindowHeight, nameof(settingsWindowHeight))
+        ?? (float.IsFinite(rateUsTimestamp) && rateUsTimestamp >= 0f ? null : $"{nameof(rateUsTimestamp)} {rateUsTimestamp} is not a time");
+
+    private static string? Negative(int value, string field) => value < 0 ? $"{field} {value} is below 0" : null;
 }
