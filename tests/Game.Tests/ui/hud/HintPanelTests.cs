@@ -1,3 +1,5 @@
+using DigMerge.Game.Tests.persistence;
+
 namespace DigMerge.Game.Tests.ui.hud;
 
 /// <summary>The tutorial hint of a fresh run and the recording hand.</summary>
@@ -51,10 +53,7 @@ public sealed class HintPanelTests : IDisposable
     {
         using var again = new GameFixture();
         // A stored snapshot is what makes the next start a restored run.
-        using (var snapshot = again.Storage.Create(SaveController.LEVEL_SAVE_FILE))
-        {
-            snapshot.WriteByte((byte)'{');
-        }
+        Snapshots.Store(again.Storage, Snapshots.Parts(1, 0f, Snapshots.PLAIN));
         again.RunFrames(2);
 
         Assert.False(IngameUiController.instance!.hintPanel!.GameObject.ActiveSelf);
