@@ -15,12 +15,12 @@ public static class RecordedRun
         return (text.ToString(), RunEnd.Of(game));
     }
 
-    /// <summary>Replays <paramref name="tape"/> in a fresh game and returns the replayer and the end.</summary>
-    public static (InputReplayer Replayer, RunEnd End) Replay(string tape)
+    /// <summary>Replays <paramref name="tape"/> in a fresh game on <paramref name="startLevel"/> (by default the recording's configuration) and returns the replayer and the end.</summary>
+    public static (InputReplayer Replayer, RunEnd End) Replay(string tape, int? startLevel = null)
     {
         var parsed = InputTapeReader.Read(new StringReader(tape), "test tape");
         using var game = new GameFixture(seed: parsed.Seed);
-        StartOn(game, parsed.Level);
+        StartOn(game, startLevel ?? parsed.Level);
         var replayer = new InputReplayer(parsed);
         Run(game, parsed.FrameCount, replayer, recorder: null);
         return (replayer, RunEnd.Of(game));

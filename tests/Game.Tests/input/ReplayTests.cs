@@ -79,7 +79,7 @@ public sealed class ReplayTests
     {
         var (tape, _) = RecordedRun.Record(Seed, 120, new AutoPlayer(Seed));
 
-        var (replayer, _) = RecordedRun.Replay(tape.Replace("\nlevel 0\n", "\nlevel 2\n"));
+        var (replayer, _) = RecordedRun.Replay(tape.Replace("\nlevel 0\n", "\nlevel 2\n"), startLevel: 0);
 
         Assert.Equal(1, replayer.Drift?.Frame);
         Assert.Contains("configuration 0, the recording on 2", replayer.Drift?.Reason);
