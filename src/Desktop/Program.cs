@@ -10,6 +10,17 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
+if (options.ShowHelp)
+{
+    Console.WriteLine(LaunchOptions.Help);
+    return 0;
+}
+
+foreach (var (option, problem) in PathProblems(options))
+{
+    Console.Error.WriteLine($"DigMerge: {option}: {problem}");
+    return 2;
+}
 
 using var input = RunInput.Open(options, out var inputError);
 if (input == null)
@@ -19,6 +30,10 @@ if (input == null)
 }
 
 var scene = new Scene(input.Seed);
+if (options.Debug)
+{
+    scene.Log.MinimumLevel = LogLevel.Debug;
+}
 var storage = new FileStorage(options.DataDirectory ?? FileStorage.DefaultDataDirectory);
 GameContent content;
 try
@@ -32,9 +47,12 @@ catch (ContentException e)
 }
 
 var analytics = new JsonLinesAnalytics(storage, scene.Log);
+// Headless runs have nobody to listen: they stay silent without asking for a device.
+using var sound = options.Headless ? null : RaylibSound.Open(scene.Log);
 // The ad service's key is a secret of the build machine, never part of the source.
 var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
-var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey);
+var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey) { Sound = sound };
+IngameUiController.showDebugButton = options.Debug;
 if (options.SceneName == null)
 {
     GameScene.Build(scene, platform, content);
@@ -51,13 +69,18 @@ if (timeline != null)
 }
 
 var clock = Stopwatch.StartNew();
-if (options.Headless)
+string? recordingError;
+using (var quit = new QuitSignal())
 {
-    HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder);
+    recordingError = options.Headless
+        ? HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder, quit)
+        : new WindowHost(scene, sound).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, quit);
 }
-else
+var status = 0;
+if (recordingError != null)
 {
-    new WindowHost(scene).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder);
+    Console.Error.WriteLine($"DigMerge: --record {options.RecordPath}: {recordingError}");
+    status = 4;
 }
 
 if (options.StatsPath != null)
@@ -71,22 +94,56 @@ if (options.StatsPath != null)
         stats.Set(key, value);
     }
     stats.Set("analyticsEvents", analytics.EventCount);
-    stats.WriteTo(options.StatsPath);
+    stats.Set("restored", GameController.instance?.levelController?.isRestored == true);
+    try
+    {
+        stats.WriteTo(options.StatsPath);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"DigMerge: --stats {options.StatsPath}: could not be written ({e.Message})");
+        status = 4;
+    }
 }
 if (options.PartStatsPath != null)
 {
-    PartStatsFile.Write(options.PartStatsPath, GameFigures.PartBalls());
+    try
+    {
+        PartStatsFile.Write(options.PartStatsPath, GameFigures.PartBalls());
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"DigMerge: --part-stats {options.PartStatsPath}: could not be written ({e.Message})");
+        status = 4;
+    }
 }
 timeline?.Flush();
-return input.ReportReplay();
+var replayStatus = input.ReportReplay();
+return replayStatus != 0 ? replayStatus : status;
 
-static StreamWriter? OpenTimeline(string? path)
+// Every path the command line names, checked before anything is opened.
+static IEnumerable<(string Option, string Problem)> PathProblems(LaunchOptions options)
 {
-    if (path == null)
+    if (options.DataDirectory != null && PathCheck.DataDirectoryProblem(options.DataDirectory) is string data)
     {
-        return null;
+        yield return ($"--data-dir {options.DataDirectory}", data);
     }
-    var full = Path.GetFullPath(path);
-    Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-    return new StreamWriter(full);
+    if (options.StatsPath != null && PathCheck.OutputFileProblem(options.StatsPath) is string stats)
+    {
+        yield return ($"--stats {options.StatsPath}", stats);
+    }
+    if (options.RecordPath != null && PathCheck.OutputFileProblem(options.RecordPath) is string record)
+    {
+        yield return ($"--record {options.RecordPath}", record);
+    }
+    if (options.TimelinePath != null && PathCheck.OutputFileProblem(options.TimelinePath) is string timeline)
+    {
+        yield return ($"--timeline {options.TimelinePath}", timeline);
+    }
+    if (options.PartStatsPath != null && PathCheck.OutputFileProblem(options.PartStatsPath) is string partStats)
+    {
+        yield return ($"--part-stats {options.PartStatsPath}", partStats);
+    }
 }
+
+static StreamWriter? OpenTimeline(string? path) => path == null ? null : new StreamWriter(Path.GetFullPath(path));

@@ -91,7 +91,8 @@ public sealed class GameRun
     private static Dictionary<string, double> ReadStats(string path)
     {
         using var document = JsonDocument.Parse(File.ReadAllText(path));
-        return document.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetDouble());
+        // Only the figures: flags such as "restored" are not numbers.
+        return document.RootElement.EnumerateObject().Where(p => p.Value.ValueKind == JsonValueKind.Number).ToDictionary(p => p.Name, p => p.Value.GetDouble());
     }
 
     private static List<string[]> Csv(string path, out string[] header)

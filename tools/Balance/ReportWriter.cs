@@ -19,7 +19,7 @@ public static class ReportWriter
         text.AppendLine();
         foreach (var plot in plotFiles)
         {
-            text.AppendLine($"![{Path.GetFileNameWithoutExtension(plot)}]({plot})");
+            text.AppendLine(Invariant($"![{Path.GetFileNameWithoutExtension(plot)}]({plot})"));
             text.AppendLine();
         }
         foreach (var config in runs.GroupBy(r => r.Config))
@@ -38,7 +38,7 @@ public static class ReportWriter
         {
             misses.Add(Invariant($"a part leaves {worst:P0} of its balls behind"));
         }
-        text.AppendLine($"## {config}");
+        text.AppendLine(Invariant($"## {config}"));
         text.AppendLine();
         text.AppendLine(misses.Count == 0 ? "Meets every target." : "Misses: " + string.Join("; ", misses) + ".");
         text.AppendLine();

@@ -68,27 +68,27 @@ public sealed class GameController : Component
     public void RestartLevel()
     {
         Saves.DeleteLevelSave();
-        level += 1;
+        level = Saturating.Add(level, 1);
         Saves.Save(gameData, SaveController.DATA_SAVE_FILE);
         StartLevel();
     }
 
     public void OnLevelCompleted()
     {
-        level += 1;
+        level = Saturating.Add(level, 1);
         StartLevel();
     }
 
     public void OnLevelFailed()
     {
         Saves.Save(gameData, SaveController.DATA_SAVE_FILE);
-        level += 1;
+        level = Saturating.Add(level, 1);
         StartLevel();
     }
 
     public void CheatLevelUp()
     {
-        level += 1;
+        level = Saturating.Add(level, 1);
         StartLevel();
     }
 
@@ -104,14 +104,15 @@ public sealed class GameController : Component
 
     public void PauseGame()
     {
-        Scene.Log.Write("[ausing game");
+        // The line's odd spelling is the one the game has always logged; log readers match it.
+        Scene.Log.Info(nameof(GameController), "[ausing game");
         paused = true;
         Scene.Time.TimeScale = 0f;
     }
 
     public void UnpauseGame()
     {
-        Scene.Log.Write("unpausing game");
+        Scene.Log.Info(nameof(GameController), "unpausing game");
         paused = false;
         Scene.Time.TimeScale = 1f;
     }
@@ -136,7 +137,7 @@ public sealed class GameController : Component
 
     public void OnAdsInited()
     {
-        Scene.Log.Write("OnAdsInited");
+        Scene.Log.Info(nameof(GameController), "OnAdsInited");
         AdController.instance?.OnInited();
     }
 
@@ -158,7 +159,7 @@ public sealed class GameController : Component
         Saves.Load(ref gameData, SaveController.DATA_SAVE_FILE);
         events.levelFailed.Subscribe(OnLevelFailed);
         events.levelCompleted.Subscribe(OnLevelCompleted);
-        gameData.gameStarts += 1;
+        gameData.gameStarts = Saturating.Add(gameData.gameStarts, 1);
         Saves.Save(gameData, SaveController.DATA_SAVE_FILE);
         if (itemController != null && levelController != null)
         {

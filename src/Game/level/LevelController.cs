@@ -66,6 +66,9 @@ public sealed partial class LevelController : Component
     /// <summary>Per part template, the balls its parts brought and the ones left behind, for the run's figures.</summary>
     public readonly PartBallTally partBalls = new();
 
+    /// <summary>The current run was rebuilt from the stored snapshot rather than built anew.</summary>
+    public bool isRestored;
+
     /// <summary>The run's score; writing raises scoreChanged.</summary>
     public int score
     {
@@ -123,6 +126,7 @@ public sealed partial class LevelController : Component
 
     public void CreateLevel()
     {
+        isRestored = false;
         CommonLevelCreation();
         foreach (var part in levelConfig!.partsMain)
         {
@@ -133,7 +137,7 @@ public sealed partial class LevelController : Component
     /// <summary>Copies a part template under the container at <see cref="lastPartPosition"/> and registers it.</summary>
     public LevelPartPrefab CreateLevelPart(GameObject template)
     {
-        levelPartIndex += 1;
+        levelPartIndex = Saturating.Add(levelPartIndex, 1);
         var container = levelPrefab!;
         var copy = Scene.Instantiate(template, container.GameObject);
         copy.Transform.Position = lastPartPosition;
@@ -167,7 +171,11 @@ public sealed partial class LevelController : Component
         }
     }
 
+    /// <summary>Writes the snapshot of this run ("/levelData.dat"); nothing while no run exists.</summary>
     public void SaveState() => SaveController.instance?.SaveLevel(this);
+
+    /// <summary>Rebuilds the run from <paramref name="levelData"/>; a snapshot with no part that can be rebuilt gives a new run.</summary>
+    public void LoadLevel(LevelData levelData) => isRestored = LevelRestore.Apply(this, levelData);
 
     /// <summary>Called by the win test; winning does not end a run.</summary>
     public void OnLevelCompleted()

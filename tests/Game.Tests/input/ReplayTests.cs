@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace DigMerge.Game.Tests.input;
 
 public sealed class ReplayTests
@@ -27,7 +29,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void ARunWithItemKeysReplaysExactly()
+    public void ARunWithItemButtonTapsReplaysExactly()
     {
         // Long enough that the automatic player's first item wait is surely over.
         var frames = (int)(AutoPlayer.MAX_ITEM_WAIT_SECONDS * 60f) + 120;
@@ -35,7 +37,7 @@ public sealed class ReplayTests
 
         var (replayer, replayed) = RecordedRun.Replay(tape);
 
-        Assert.Contains(tape.Split('\n'), line => line.EndsWith($" {InputTapeFormat.KEY} {ItemShortcuts.BOMB_KEY}") || line.EndsWith($" {InputTapeFormat.KEY} {ItemShortcuts.SPAWN_KEY}"));
+        Assert.Contains(tape.Split('\n'), IsTapOnAnItemButton);
         Assert.Null(replayer.Drift);
         Assert.Equal(recorded, replayed);
     }
@@ -48,9 +50,9 @@ public sealed class ReplayTests
         var moves = Enumerable.Range(0, lines.Length).Where(i => lines[i].Contains(" move ")).ToList();
         var changed = moves[moves.Count / 3];
         var fields = lines[changed].Split(' ');
-        var frame = int.Parse(fields[0]);
+        var frame = int.Parse(fields[0], CultureInfo.InvariantCulture);
         // The far side of the screen from where the finger really was.
-        fields[3] = float.Parse(fields[3]) < 270f ? "500" : "40";
+        fields[3] = float.Parse(fields[3], CultureInfo.InvariantCulture) < 270f ? "500" : "40";
         lines[changed] = string.Join(' ', fields);
 
         var (replayer, _) = RecordedRun.Replay(string.Join('\n', lines));
@@ -65,7 +67,7 @@ public sealed class ReplayTests
     {
         var (tape, _) = RecordedRun.Record(Seed, 300, new AutoPlayer(Seed));
         var tampered = string.Join('\n', tape.Split('\n').Select(line =>
-            line.StartsWith("120 hash ") || line.StartsWith("240 hash ") ? line[..^1] + (line[^1] == '0' ? '1' : '0') : line));
+            line.StartsWith("120 hash ", StringComparison.Ordinal) || line.StartsWith("240 hash ", StringComparison.Ordinal) ? line[..^1] + (line[^1] == '0' ? '1' : '0') : line));
 
         var (replayer, _) = RecordedRun.Replay(tampered);
 
@@ -77,7 +79,7 @@ public sealed class ReplayTests
     {
         var (tape, _) = RecordedRun.Record(Seed, 120, new AutoPlayer(Seed));
 
-        var (replayer, _) = RecordedRun.Replay(tape.Replace("\nlevel 0\n", "\nlevel 2\n"));
+        var (replayer, _) = RecordedRun.Replay(tape.Replace("\nlevel 0\n", "\nlevel 2\n"), startLevel: 0);
 
         Assert.Equal(1, replayer.Drift?.Frame);
         Assert.Contains("configuration 0, the recording on 2", replayer.Drift?.Reason);
@@ -94,5 +96,19 @@ public sealed class ReplayTests
             player.BeforeFrame(scene, seconds);
             return seconds;
         }
+    }
+
+    /// <summary>A finger coming down inside one of the item buttons in the bottom corners of the 540 × 960 view.</summary>
+    private static bool IsTapOnAnItemButton(string line)
+    {
+        var fields = line.Split(' ');
+        if (fields.Length < 5 || fields[1] != InputTapeFormat.DOWN)
+        {
+            return false;
+        }
+        var x = float.Parse(fields[3], CultureInfo.InvariantCulture);
+        var y = float.Parse(fields[4], CultureInfo.InvariantCulture);
+        var reach = HudBuilder.EDGE + HudBuilder.ITEM_SIZE;
+        return y <= reach && (x <= reach || x >= 540f - reach);
     }
 }
