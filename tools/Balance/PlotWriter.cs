@@ -54,6 +54,8 @@ public static class PlotWriter
         target.LineColor = Colors.Green;
         target.LinePattern = LinePattern.Dashed;
         target.LegendText = "target";
+        // Levels start at 1: no room below the axis for values that cannot be.
+        plot.Axes.SetLimitsY(0, Math.Max(BalanceTargets.MIN_LEVEL, runs.Max(r => r.DisplayedLevel)) * 1.05);
         Save(plot, path);
     }
 
