@@ -11,7 +11,7 @@ namespace DigMerge.Game;
 public sealed partial class LevelController : Component
 {
     /// <summary>Length of a power-up in seconds (the first one lasts twice as long).</summary>
-    public static float POWERUP_TIME = 7f;
+    public const float POWERUP_TIME = 7f;
 
     /// <summary>A part is added while the last part's top is less than this far below the camera.</summary>
     public const float PART_LOOKAHEAD = 15f;
@@ -89,7 +89,7 @@ public sealed partial class LevelController : Component
     }
 
     /// <summary>Starts a run of <paramref name="config"/>: restored when a snapshot is stored, new otherwise.</summary>
-    public void StartLevel(LevelConfig config, int gameStarts = 0, int levIndex = 0)
+    public void StartLevel(LevelConfig config)
     {
         levelConfig = config;
         isLevelCompleted = false;
