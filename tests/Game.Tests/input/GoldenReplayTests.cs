@@ -18,13 +18,13 @@ public sealed class GoldenReplayTests
     private const int FRAMES = 3630;
 
     /// <summary>
-    /// The first configuration has the jumpers, breakables and bonuses, the second the gates;
-    /// between them every kind of object meets a ball, and both runs fire both items.
+    /// The first configuration meets gates and bonuses in its first minute, the rotating one
+    /// every kind of object; both runs fire both items.
     /// </summary>
     public static TheoryData<string, int, string> Runs => new()
     {
-        { "first-dig.tape", 0, "Dig Merge Jumper Break Bonus Bomb Spawn" },
-        { "gate-works.tape", 1, "Dig Merge Gate Bomb Spawn" },
+        { "first-dig.tape", 0, "Dig Merge Gate Bonus Bomb Spawn" },
+        { "spin-cycle.tape", 3, "Dig Merge Gate Jumper Break Bonus Bomb Spawn" },
     };
 
     [Theory]
