@@ -25,7 +25,7 @@ public static class GameFigures
         yield return new("itemBombs", items?.bombs?.count ?? game?.gameData.itemBombs ?? 0);
         yield return new("itemSpawns", items?.spawns?.count ?? game?.gameData.itemSpawns ?? 0);
         yield return new("itemsUsed", items?.itemsUsed ?? 0);
-        yield return new("windowsOpened", WindowsOpened());
+        yield return new("windowsOpened", game?.uiController?.windowsOpened ?? 0);
         yield return new("cameraStillSeconds", Math.Round(CameraController.instance?.stillSeconds ?? 0f, 1));
         yield return new("ballsLeftBehind", level?.partBalls.LeftBehind ?? 0);
     }
@@ -33,7 +33,4 @@ public static class GameFigures
     /// <summary>Per part template of the run: parts made, balls they brought, balls left behind.</summary>
     public static IReadOnlyDictionary<string, PartBallCount> PartBalls() =>
         GameController.instance?.levelController?.partBalls.Counts ?? new Dictionary<string, PartBallCount>();
-
-    /// <summary>Windows opened in this run; there are no windows yet, so 0 until the interface counts them here.</summary>
-    private static int WindowsOpened() => 0;
 }

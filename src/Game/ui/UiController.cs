@@ -22,12 +22,16 @@ public sealed class UiController : Component
 
     public Window<int>? newLevelWindow;
 
+    /// <summary>Windows opened since the scene was built, for the run's figures.</summary>
+    public int windowsOpened;
+
     public void OnShowSettingsWindow()
     {
         if (settingsWindow == null)
         {
             return;
         }
+        windowsOpened++;
         settingsWindow.GameObject.SetActive(true);
         settingsWindow.OnShow();
         PauseLevel(true);
@@ -40,6 +44,7 @@ public sealed class UiController : Component
         {
             return;
         }
+        windowsOpened++;
         ballCollapsedWindow.GameObject.SetActive(true);
         ballCollapsedWindow.OnShow(ball);
     }
@@ -51,6 +56,7 @@ public sealed class UiController : Component
             return;
         }
         PauseLevel(true);
+        windowsOpened++;
         getItemWindow.GameObject.SetActive(true);
         getItemWindow.OnShow(item);
     }
@@ -62,6 +68,7 @@ public sealed class UiController : Component
             return;
         }
         PauseLevel(true);
+        windowsOpened++;
         newLevelWindow.GameObject.SetActive(true);
         newLevelWindow.OnShow(level);
     }
