@@ -32,9 +32,13 @@ catch (ContentException e)
 }
 
 var analytics = new JsonLinesAnalytics(storage, scene.Log);
-// The ad service's key is a secret of the build machine, never part of the source.
-var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
-var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey);
+// The ad service's key and unit are secrets of the build machine and the ad account, never part of the source.
+var adSettings = AdSettings.FromEnvironment(scene.Log.Write);
+var adScreen = scene.CreateObject("Ad network");
+var ads = adScreen.AddComponent(new SimulatedAdNetwork(options.Ads, options.AdSeconds));
+var adNotice = adScreen.AddComponent<AdNotice>();
+using var reachability = new NetworkReachability();
+var platform = new GamePlatform(storage, analytics, ads, new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adSettings.SdkKey, reachability, adSettings.RewardedAdUnitId);
 GameScene.Build(scene, platform, content);
 
 var clock = Stopwatch.StartNew();
@@ -44,7 +48,7 @@ if (options.Headless)
 }
 else
 {
-    new WindowHost(scene).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder);
+    new WindowHost(scene, ads, adNotice).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder);
 }
 
 if (options.StatsPath != null)

@@ -9,18 +9,10 @@ public sealed class RecordingAnalytics : IAnalyticsSdk
         Events.Add((eventName, parameters.ToArray()));
 }
 
-/// <summary>An ad service that is ready as soon as it is asked to initialise.</summary>
-public sealed class InstantAds : IAdMediationSdk
+/// <summary>Reachability a test sets.</summary>
+public sealed class FixedReachability : IReachability
 {
-    private Action? initialized;
-
-    public string? Key { get; private set; }
-
-    public void SetInitializedCallback(Action onInitialized) => initialized = onInitialized;
-
-    public void SetSdkKey(string key) => Key = key;
-
-    public void Initialize() => initialized?.Invoke();
+    public bool IsInternetReachable { get; set; } = true;
 }
 
 public sealed class RecordingSocial : ISocialSdk

@@ -6,7 +6,10 @@ namespace DigMerge.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE]";
+        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--ads ready|never|fail-load|fail-show] [--ad-seconds N]";
+
+    /// <summary>The longest video <c>--ad-seconds</c> accepts, in seconds.</summary>
+    public const int MaxAdSeconds = 600;
 
     /// <summary>Where the game keeps its files; the user's application data folder when null.</summary>
     public string? DataDirectory { get; init; }
@@ -35,6 +38,12 @@ public sealed record LaunchOptions
     /// <summary>Feed the input recorded in this file instead of the mouse, checking its state hashes.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>How the simulated ad network behaves.</summary>
+    public AdNetworkMode Ads { get; init; } = AdNetworkMode.Ready;
+
+    /// <summary>Length of a rewarded video in real seconds.</summary>
+    public float AdSeconds { get; init; } = SimulatedAdNetwork.DEFAULT_VIDEO_SECONDS;
+
     /// <summary>Parses <paramref name="args"/>; on a bad option returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -53,7 +62,7 @@ public sealed record LaunchOptions
                 options = options with { Bot = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay" or "--ads" or "--ad-seconds"))
             {
                 error = $"unknown option '{name}'";
                 return null;
@@ -89,6 +98,22 @@ public sealed record LaunchOptions
                     }
                     options = options with { Frames = frames };
                     break;
+                case "--ads":
+                    if (ParseAdMode(value) is not AdNetworkMode mode)
+                    {
+                        error = $"--ads takes ready, never, fail-load or fail-show, not '{value}'";
+                        return null;
+                    }
+                    options = options with { Ads = mode };
+                    break;
+                case "--ad-seconds":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var adSeconds) || adSeconds is < 1 or > MaxAdSeconds)
+                    {
+                        error = $"--ad-seconds takes a whole number from 1 to {MaxAdSeconds}, not '{value}'";
+                        return null;
+                    }
+                    options = options with { AdSeconds = adSeconds };
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     {
@@ -102,6 +127,15 @@ public sealed record LaunchOptions
         error = Conflict(options);
         return error == null ? options : null;
     }
+
+    private static AdNetworkMode? ParseAdMode(string value) => value switch
+    {
+        "ready" => AdNetworkMode.Ready,
+        "never" => AdNetworkMode.Never,
+        "fail-load" => AdNetworkMode.FailLoad,
+        "fail-show" => AdNetworkMode.FailShow,
+        _ => null,
+    };
 
     private static string? Conflict(LaunchOptions options)
     {

@@ -21,11 +21,15 @@ public sealed class WindowHost
 
     private readonly Scene scene;
     private readonly SceneRenderer renderer;
+    private readonly AdVideoPainter adVideo;
     private readonly MouseInput mouse = new();
     private Rectangle view;
     private bool wasMinimized;
 
-    public WindowHost(Scene scene)
+    /// <param name="scene">The scene to run and draw.</param>
+    /// <param name="ads">The ad network whose video is drawn over the whole window.</param>
+    /// <param name="adNotice">The notice drawn when a video could not be shown.</param>
+    public WindowHost(Scene scene, SimulatedAdNetwork ads, AdNotice adNotice)
     {
         this.scene = scene;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -34,6 +38,7 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(scene.Time.TargetFrameRate);
         renderer = new SceneRenderer();
+        adVideo = new AdVideoPainter(ads, adNotice);
     }
 
     /// <summary>
@@ -56,6 +61,7 @@ public sealed class WindowHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(scene, view);
+            adVideo.Draw(view);
             if (isLast && screenshotPath != null)
             {
                 SaveScreenshot(screenshotPath);
@@ -65,6 +71,7 @@ public sealed class WindowHost
         runner.Finish();
         scene.ApplicationQuit();
         renderer.Dispose();
+        adVideo.Dispose();
         Raylib.CloseWindow();
     }
 

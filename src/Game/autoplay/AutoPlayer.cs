@@ -24,6 +24,15 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>The camera counts as moving once it is this much lower (world units) than its lowest point so far.</summary>
     public const float CAMERA_PROGRESS = 0.3f;
 
+    /// <summary>Share of rewarded videos it closes early instead of watching them to the reward.</summary>
+    public const double CLOSE_VIDEO_SHARE = 0.3;
+
+    /// <summary>Shortest time it watches a video it will close, in real seconds.</summary>
+    public const float MIN_WATCH_SECONDS = 1f;
+
+    /// <summary>Longest time it watches a video it will close, in real seconds.</summary>
+    public const float MAX_WATCH_SECONDS = 4f;
+
     private readonly Random random;
     private readonly StrokePlanner planner;
     private Stroke? stroke;
@@ -31,6 +40,7 @@ public sealed class AutoPlayer : IInputSource
     private float restUntil;
     private float lowestCameraY = float.PositiveInfinity;
     private float lastProgressTime;
+    private VideoWatch? video;
 
     /// <param name="seed">Seeds the player's own generator.</param>
     public AutoPlayer(int seed)
@@ -45,6 +55,18 @@ public sealed class AutoPlayer : IInputSource
     public float BeforeFrame(Scene scene, float hostSeconds)
     {
         clock += hostSeconds;
+        // The game's clock stands still only while a rewarded video covers the screen.
+        if (scene.Time.TimeScale == 0f)
+        {
+            WatchVideo(scene, hostSeconds);
+            return hostSeconds;
+        }
+        if (video != null)
+        {
+            // After a video it looks at the board afresh before the next stroke.
+            video = null;
+            restUntil = clock + MIN_REST_SECONDS;
+        }
         var camera = scene.MainCamera;
         var level = GameController.instance?.levelController;
         // Open windows and items come first here, once the game has them: a person answers a
@@ -85,6 +107,29 @@ public sealed class AutoPlayer : IInputSource
         scene.Input.SetFinger(FINGER, ToScreen(scene, camera, stroke.Step(seconds)));
     }
 
+    /// <summary>Watches a rewarded video to its end, or touches its close button after a while; which one, the seed decides.</summary>
+    private void WatchVideo(Scene scene, float seconds)
+    {
+        if (video == null)
+        {
+            stroke = null;
+            scene.Input.LiftFinger(FINGER);
+            var closes = random.NextDouble() < CLOSE_VIDEO_SHARE;
+            var watch = MIN_WATCH_SECONDS + (float)random.NextDouble() * (MAX_WATCH_SECONDS - MIN_WATCH_SECONDS);
+            video = new VideoWatch(closes ? watch : float.PositiveInfinity);
+            return;
+        }
+        video.Watched += seconds;
+        if (video.Watched < video.CloseAfter || video.HasTapped)
+        {
+            scene.Input.LiftFinger(FINGER);
+            return;
+        }
+        // A tap: down this frame on the button, up the next.
+        video.HasTapped = true;
+        scene.Input.SetFinger(FINGER, RewardedVideoLayout.CloseCenter(scene.Screen.Width, scene.Screen.Height));
+    }
+
     private void WatchCamera(Camera camera)
     {
         var y = camera.Transform.Position.Y;
@@ -100,5 +145,16 @@ public sealed class AutoPlayer : IInputSource
     {
         var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
         return new Vector2(Math.Clamp(screen.X, 0f, scene.Screen.Width - 1), Math.Clamp(screen.Y, 0f, scene.Screen.Height - 1));
+    }
+
+    /// <summary>The video on screen: how long it has been watched and when the player means to close it.</summary>
+    private sealed class VideoWatch(float closeAfter)
+    {
+        /// <summary>Real seconds of watching before touching the close button; infinite to watch to the end.</summary>
+        public float CloseAfter { get; } = closeAfter;
+
+        public float Watched { get; set; }
+
+        public bool HasTapped { get; set; }
     }
 }

@@ -32,7 +32,7 @@ public static class GameScene
         services.AddComponent<TimeUtils>();
         services.AddComponent(new SaveController(platform.Storage));
         services.AddComponent(new AnalyticsController(platform.Analytics));
-        services.AddComponent<AdController>();
+        services.AddComponent(new AdController(platform.Ads, platform.Reachability, platform.RewardedAdUnitId));
         services.AddComponent<IngameUiController>();
         BuildDigging(scene, config);
 

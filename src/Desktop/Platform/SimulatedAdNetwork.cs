@@ -1,0 +1,224 @@
+using DigMerge.Engine;
+using DigMerge.Game;
+
+namespace DigMerge.Desktop;
+
+/// <summary>
+/// The desktop's ad service: a simulated mediation network that behaves as a real one does.
+/// It initialises and calls back, loads a rewarded video in <see cref="LOAD_SECONDS"/>, shows
+/// it over the whole window for <see cref="VideoSeconds"/>, grants the reward at the end and
+/// lets the player close early (no reward) through the close button of
+/// <see cref="RewardedVideoLayout"/>; a tap elsewhere on the video is a click. It runs on real
+/// (unscaled) time, so it plays on while the game's clock stands still, and headless on the
+/// host's fixed frame time, so runs stay repeatable. Callbacks are queued and delivered in its
+/// per-frame step, on the main thread and in the order they arose: never inside the call that
+/// caused them, and the reward always before the hidden callback.
+/// </summary>
+public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
+{
+    /// <summary>Real seconds from a load request to its answer (loaded, or failed).</summary>
+    public const float LOAD_SECONDS = 1.5f;
+
+    /// <summary>Length of a video when the command line does not say, in real seconds.</summary>
+    public const float DEFAULT_VIDEO_SECONDS = 10f;
+
+    /// <summary>The error code of a load that found no video to serve.</summary>
+    public const int NO_FILL_ERROR = 204;
+
+    /// <summary>The error code of a video that could not be displayed.</summary>
+    public const int DISPLAY_FAILED_ERROR = -23;
+
+    private readonly Queue<Action> pending = new();
+    private Action? initialized;
+    private string? loadingUnit;
+    private float loadSecondsLeft;
+    private string? loadedUnit;
+    private int closeFinger = -1;
+    private bool wasClicked;
+
+    /// <param name="mode">How loads and shows go.</param>
+    /// <param name="videoSeconds">Length of every video in real seconds; above 0.</param>
+    public SimulatedAdNetwork(AdNetworkMode mode, float videoSeconds = DEFAULT_VIDEO_SECONDS)
+    {
+        if (!(videoSeconds > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(videoSeconds), videoSeconds, "A video lasts more than 0 seconds.");
+        }
+        Mode = mode;
+        VideoSeconds = videoSeconds;
+    }
+
+    public event Action<string>? RewardedAdLoaded;
+    public event Action<string, int>? RewardedAdLoadFailed;
+    public event Action<string, int>? RewardedAdFailedToDisplay;
+    public event Action<string>? RewardedAdDisplayed;
+    public event Action<string>? RewardedAdClicked;
+    public event Action<string>? RewardedAdHidden;
+    public event Action<string, AdReward>? RewardedAdReceivedReward;
+
+    public AdNetworkMode Mode { get; }
+
+    /// <summary>Length of every video, in real seconds.</summary>
+    public float VideoSeconds { get; }
+
+    /// <summary>Whether a key was given before initialisation; the simulation serves without one.</summary>
+    public bool HasKey { get; private set; }
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The data-processing options last passed on to the partner networks.</summary>
+    public IReadOnlyList<string>? DataProcessingOptions { get; private set; }
+
+    /// <summary>The unit of the video on screen; null when none shows.</summary>
+    public string? ShowingUnit { get; private set; }
+
+    /// <summary>Real seconds the video on screen has played.</summary>
+    public float VideoElapsed { get; private set; }
+
+    /// <summary>Whether a video covers the window now.</summary>
+    public bool IsShowingVideo => ShowingUnit != null;
+
+    /// <summary>Loads asked for so far (including those ignored because one was under way or ready).</summary>
+    public int LoadRequests { get; private set; }
+
+    public void SetInitializedCallback(Action onInitialized) => initialized = onInitialized;
+
+    public void SetSdkKey(string key) => HasKey = key.Length > 0;
+
+    public void Initialize() => pending.Enqueue(() =>
+    {
+        IsInitialized = true;
+        initialized?.Invoke();
+    });
+
+    public void SetDataProcessingOptions(IReadOnlyList<string> options) => DataProcessingOptions = options.ToArray();
+
+    public void LoadRewardedAd(string adUnitId)
+    {
+        LoadRequests++;
+        if (!IsInitialized || loadingUnit != null || loadedUnit == adUnitId)
+        {
+            return;
+        }
+        loadingUnit = adUnitId;
+        loadSecondsLeft = LOAD_SECONDS;
+    }
+
+    public bool IsRewardedAdReady(string adUnitId) => IsInitialized && loadedUnit == adUnitId && ShowingUnit == null;
+
+    public void ShowRewardedAd(string adUnitId)
+    {
+        if (!IsRewardedAdReady(adUnitId) || Mode == AdNetworkMode.FailShow)
+        {
+            // A failed show spends the loaded video, as real networks do.
+            loadedUnit = null;
+            pending.Enqueue(() => RewardedAdFailedToDisplay?.Invoke(adUnitId, DISPLAY_FAILED_ERROR));
+            return;
+        }
+        loadedUnit = null;
+        ShowingUnit = adUnitId;
+        VideoElapsed = 0f;
+        closeFinger = -1;
+        wasClicked = false;
+        pending.Enqueue(() => RewardedAdDisplayed?.Invoke(adUnitId));
+    }
+
+    protected override void Start()
+    {
+        // The video covers the game: touches that begin on it are not the game's.
+        var beneath = Scene.Input.IsOverUi;
+        Scene.Input.IsOverUi = point => IsShowingVideo || (beneath?.Invoke(point) ?? false);
+    }
+
+    protected override void Update()
+    {
+        var seconds = Scene.Time.UnscaledDeltaTime;
+        AdvanceLoad(seconds);
+        if (ShowingUnit != null)
+        {
+            AdvanceVideo(ShowingUnit, seconds);
+        }
+        // Callbacks queued by the game while they run wait for the next frame.
+        for (var count = pending.Count; count > 0; count--)
+        {
+            pending.Dequeue()();
+        }
+    }
+
+    private void AdvanceLoad(float seconds)
+    {
+        if (loadingUnit == null || Mode == AdNetworkMode.Never)
+        {
+            return;
+        }
+        loadSecondsLeft -= seconds;
+        if (loadSecondsLeft > 0f)
+        {
+            return;
+        }
+        var unit = loadingUnit;
+        loadingUnit = null;
+        if (Mode == AdNetworkMode.FailLoad)
+        {
+            pending.Enqueue(() => RewardedAdLoadFailed?.Invoke(unit, NO_FILL_ERROR));
+            return;
+        }
+        loadedUnit = unit;
+        pending.Enqueue(() => RewardedAdLoaded?.Invoke(unit));
+    }
+
+    private void AdvanceVideo(string unit, float seconds)
+    {
+        if (TouchedClose())
+        {
+            End();
+            return;
+        }
+        VideoElapsed = Math.Min(VideoElapsed + seconds, VideoSeconds);
+        if (VideoElapsed >= VideoSeconds)
+        {
+            pending.Enqueue(() => RewardedAdReceivedReward?.Invoke(unit, new AdReward("item", 1)));
+            End();
+        }
+    }
+
+    private void End()
+    {
+        var unit = ShowingUnit!;
+        ShowingUnit = null;
+        pending.Enqueue(() => RewardedAdHidden?.Invoke(unit));
+    }
+
+    /// <summary>True when a finger that came down on the close button lifts on it; a tap elsewhere on the video reports a click, once per video.</summary>
+    private bool TouchedClose()
+    {
+        var width = Scene.Screen.Width;
+        var height = Scene.Screen.Height;
+        foreach (var touch in Scene.Input.Touches)
+        {
+            var onClose = RewardedVideoLayout.IsOnClose(touch.Position, width, height);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                if (onClose)
+                {
+                    closeFinger = touch.FingerId;
+                }
+                else if (!wasClicked)
+                {
+                    wasClicked = true;
+                    var unit = ShowingUnit!;
+                    pending.Enqueue(() => RewardedAdClicked?.Invoke(unit));
+                }
+            }
+            else if (touch.Phase == TouchPhase.Ended && touch.FingerId == closeFinger)
+            {
+                closeFinger = -1;
+                if (onClose)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+}
