@@ -5,8 +5,15 @@ public sealed class RecordingAnalytics : IAnalyticsSdk
 {
     public List<(string Name, KeyValuePair<string, object>[] Parameters)> Events { get; } = new();
 
-    public void ReportEvent(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters) =>
-        Events.Add((eventName, parameters.ToArray()));
+    /// <summary>Called with every event as it is reported, for tests that interleave it with other happenings.</summary>
+    public Action<string, KeyValuePair<string, object>[]>? Reported { get; set; }
+
+    public void ReportEvent(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters)
+    {
+        var copy = parameters.ToArray();
+        Events.Add((eventName, copy));
+        Reported?.Invoke(eventName, copy);
+    }
 }
 
 /// <summary>Reachability a test sets.</summary>

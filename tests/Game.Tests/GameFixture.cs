@@ -22,15 +22,16 @@ public sealed class GameFixture : IDisposable
     /// <param name="dataFolder">The data folder; a fresh one when none.</param>
     /// <param name="seed">The scene's random seed.</param>
     /// <param name="adMode">How the simulated ad network behaves.</param>
+    /// <param name="adSeconds">Length of its rewarded videos, in seconds.</param>
     /// <param name="analyticsToFile">Report analytics to "analytics.jsonl" in the data folder, as the program does, instead of to <see cref="Analytics"/>.</param>
-    public GameFixture(string? dataFolder = null, int seed = 1, AdNetworkMode adMode = AdNetworkMode.Ready, bool analyticsToFile = false)
+    public GameFixture(string? dataFolder = null, int seed = 1, AdNetworkMode adMode = AdNetworkMode.Ready, float adSeconds = AD_SECONDS, bool analyticsToFile = false)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "digmerge-game-" + Guid.NewGuid().ToString("N"));
         LevelConfig.ResetSelectionMemory();
         Scene = new Scene(seed);
         Scene.Log.Sink = null;
         Storage = new FileStorage(DataFolder);
-        Ads = Scene.CreateObject("Ad network").AddComponent(new SimulatedAdNetwork(adMode, AD_SECONDS));
+        Ads = Scene.CreateObject("Ad network").AddComponent(new SimulatedAdNetwork(adMode, adSeconds));
         IAnalyticsSdk analytics = analyticsToFile ? new JsonLinesAnalytics(Storage, Scene.Log) : Analytics;
         var platform = new GamePlatform(Storage, analytics, Ads, new RecordingSocial(), new RecordingSecondAnalytics(), Haptics, "", Reachability, AD_UNIT);
         Content = ContentLoader.Load(ContentLoader.DefaultFolder, Scene);

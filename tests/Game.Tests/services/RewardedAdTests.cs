@@ -1,0 +1,239 @@
+using DigMerge.Desktop;
+
+namespace DigMerge.Game.Tests.services;
+
+public sealed class RewardedAdTests
+{
+    private const string U = GameFixture.AD_UNIT;
+
+    [Fact]
+    public void AWatchedVideoStopsTheClockGrantsOnceThenReloads()
+    {
+        using var ads = new AdTrace();
+        ads.WaitUntilReady();
+        var loads = ads.Network.LoadRequests;
+
+        ads.Show();
+        ads.WatchToTheEnd();
+
+        Assert.Equal(
+        [
+            "video_ads_available True",
+            $"adStarted({U},True)",
+            "video_ads_started start",
+            $"adFinished({U},True)",
+            "video_ads_watch watched",
+            "success",
+            $"adFinished({U},False)",
+        ], ads.Steps);
+        Assert.Equal(loads + 1, ads.Network.LoadRequests);
+        Assert.Equal(1f, ads.Game.Scene.Time.TimeScale);
+        ads.WaitUntilReady();
+    }
+
+    [Fact]
+    public void AVideoClosedEarlyCallsTheFailCallbackOnceAndReportsOneCancelAfterIt()
+    {
+        using var ads = new AdTrace();
+        ads.WaitUntilReady();
+        ads.Show();
+        ads.Game.RunFrames(30);
+
+        ads.TapClose();
+        ads.Game.RunFrames(5 * 60);
+
+        Assert.Equal(
+        [
+            "video_ads_available True",
+            $"adStarted({U},True)",
+            "video_ads_started start",
+            $"adFinished({U},False)",
+            "fail",
+            "video_ads_watch canceled",
+        ], ads.Steps);
+        Assert.False(ads.Network.IsShowingVideo);
+        Assert.Equal(1f, ads.Game.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void AClickThenTheRewardReportsClickedAndTheNextVideoStartsUnclicked()
+    {
+        using var ads = new AdTrace();
+        ads.WaitUntilReady();
+        ads.Show(tag: " first");
+        ads.TapVideo();
+        Assert.True(ads.Ads.adClicked);
+        ads.WatchToTheEnd();
+        ads.WaitUntilReady();
+
+        ads.Show(tag: " second");
+        Assert.False(ads.Ads.adClicked);
+        ads.WatchToTheEnd();
+
+        var watches = ads.Steps.Where(s => s.StartsWith(AdController.ANALYTICS_AD_WATCHED, StringComparison.Ordinal));
+        Assert.Equal(["video_ads_watch clicked", "video_ads_watch watched"], watches);
+        Assert.Equal(["success first", "success second"], ads.Steps.Where(s => s.StartsWith("success", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AskingWhileNothingIsLoadedOnlyReportsUnavailableAndALaterVideoGrantsOnlyItsOwnRequest()
+    {
+        using var ads = new AdTrace();
+        Assert.False(ads.Network.IsRewardedAdReady(U));
+
+        ads.Show(tag: " early");
+
+        Assert.Equal(["video_ads_available False", $"adUnavailable({AdController.PL_REWARDED_GET_ITEM_IN_GAME})"], ads.Steps);
+        Assert.Null(ads.Ads.OnRewardedSuccess);
+        Assert.Null(ads.Ads.OnRewardedFail);
+        Assert.Equal(1f, ads.Game.Scene.Time.TimeScale);
+
+        ads.WaitUntilReady();
+        ads.Show(AdController.PL_REWARDED_NEW_LEVEL, tag: " later");
+        ads.WatchToTheEnd();
+        ads.Game.RunFrames(60);
+
+        Assert.DoesNotContain(ads.Steps, s => s.EndsWith(" early", StringComparison.Ordinal));
+        Assert.Single(ads.Steps, "success later");
+    }
+
+    [Fact]
+    public void ALoadThatFailsIsTriedAgainThreeSecondsLaterAndAgainAfterThat()
+    {
+        using var ads = new AdTrace(AdNetworkMode.FailLoad);
+        var times = new List<float>();
+        var seen = 0;
+        ads.RunUntil(() =>
+        {
+            if (ads.Network.LoadRequests > seen)
+            {
+                seen = ads.Network.LoadRequests;
+                times.Add(ads.Game.Scene.Time.Time);
+            }
+            return times.Count == 3;
+        }, "the failed loads were not tried again");
+
+        var expected = SimulatedAdNetwork.LOAD_SECONDS + AdController.LOAD_RETRY_SECONDS;
+        Assert.InRange(times[1] - times[0], expected - 0.05f, expected + 0.05f);
+        Assert.InRange(times[2] - times[1], expected - 0.05f, expected + 0.05f);
+        Assert.False(ads.Network.IsRewardedAdReady(U));
+    }
+
+    [Fact]
+    public void TheGameStandsStillWhileTheVideoPlaysAndRunsAgainAfterIt()
+    {
+        using var ads = new AdTrace();
+        var ball = ads.Game.Ball(8, GameFixture.OPEN_AIR, active: true);
+        ads.WaitUntilReady();
+        ads.Show();
+        var frozenAt = ads.Game.Scene.Time.Time;
+        var heldAt = ball.Transform.Position;
+
+        ads.Game.RunFrames(60);
+
+        Assert.Equal(0f, ads.Game.Scene.Time.TimeScale);
+        Assert.Equal(frozenAt, ads.Game.Scene.Time.Time);
+        Assert.Equal(heldAt, ball.Transform.Position);
+        Assert.True(ads.Network.VideoElapsed > 0.9f, "the video stood still with the game");
+
+        ads.WatchToTheEnd();
+        ads.Game.RunFrames(10);
+
+        Assert.True(ads.Game.Scene.Time.Time > frozenAt);
+        Assert.True(ball.Transform.Position.Y < heldAt.Y, "the ball did not fall on after the video");
+    }
+
+    [Fact]
+    public void TouchesOnTheVideoAreNotTheGamesAndDigNoSand()
+    {
+        using var ads = new AdTrace();
+        ads.WaitUntilReady();
+        var sand = ads.Game.Container.parts.Select(p => p.sand).OfType<DestructibleTerrain>().SelectMany(t => t.blocks).ToArray();
+        var before = sand.Select(b => b.mesh.Version).ToArray();
+        ads.Show();
+
+        ads.TapVideo();
+        ads.TapClose();
+
+        Assert.Equal(before, sand.Select(b => b.mesh.Version));
+        Assert.Contains("fail", ads.Steps);
+    }
+
+    [Fact]
+    public void AVideoThatFailsToDisplayRestartsTheClockCallsFailTellsThePlayerAndReloadsWithoutAWatchReport()
+    {
+        using var ads = new AdTrace(AdNetworkMode.FailShow);
+        ads.WaitUntilReady();
+        var loads = ads.Network.LoadRequests;
+
+        ads.Show();
+        ads.Game.RunFrames(2);
+
+        Assert.Equal(
+        [
+            "video_ads_available True",
+            $"adStarted({U},True)",
+            "video_ads_started start",
+            $"adFinished({U},False)",
+            "fail",
+            $"adUnavailable({AdController.PL_REWARDED_GET_ITEM_IN_GAME})",
+        ], ads.Steps);
+        Assert.Equal(loads + 1, ads.Network.LoadRequests);
+        Assert.Equal(1f, ads.Game.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void OnceInitialisedItKeepsAVideoLoadedAndPassesEmptyDataProcessingOptions()
+    {
+        using var ads = new AdTrace();
+        ads.WaitUntilReady();
+
+        Assert.True(ads.Network.IsInitialized);
+        Assert.Equal([], ads.Network.DataProcessingOptions!);
+    }
+
+    [Fact]
+    public void InMovieModeNothingLoadsAndEveryRequestIsUnavailable()
+    {
+        GameController.movieMode = true;
+        try
+        {
+            using var ads = new AdTrace();
+            ads.Game.RunFrames(5 * 60);
+            ads.Show();
+            ads.Game.RunFrames(60);
+
+            Assert.Equal(0, ads.Network.LoadRequests);
+            Assert.Null(ads.Network.DataProcessingOptions);
+            Assert.Equal(["video_ads_available False", $"adUnavailable({AdController.PL_REWARDED_GET_ITEM_IN_GAME})"], ads.Steps);
+        }
+        finally
+        {
+            GameController.movieMode = false;
+        }
+    }
+
+    [Fact]
+    public void AnalyticsFileHoldsTheAdEventsWithTheirParametersInOrderAndTheConnectionAtEachReport()
+    {
+        using var ads = new AdTrace(analyticsToFile: true);
+        ads.Game.Reachability.IsInternetReachable = false;
+        ads.WaitUntilReady();
+        ads.Show(AdController.PL_REWARDED_NEW_LEVEL);
+        ads.Game.Reachability.IsInternetReachable = true;
+        ads.WatchToTheEnd();
+
+        var lines = File.ReadAllLines(ads.Game.Storage.PathOf(JsonLinesAnalytics.FILE_NAME))
+            .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement)
+            .Where(e => e.GetProperty("event").GetString()!.StartsWith("video_ads", StringComparison.Ordinal))
+            .Select(e => e.GetProperty("event").GetString() + " " + string.Join(",", e.GetProperty("parameters").EnumerateObject().Select(p => $"{p.Name}={p.Value}")))
+            .ToArray();
+
+        Assert.Equal(
+        [
+            "video_ads_available ad_type=rewarded,placement=get_item_for_new_level,result=True,connection=False",
+            "video_ads_started ad_type=rewarded,placement=get_item_for_new_level,result=start,connection=False",
+            "video_ads_watch ad_type=rewarded,placement=get_item_for_new_level,result=watched,connection=True",
+        ], lines);
+    }
+}
