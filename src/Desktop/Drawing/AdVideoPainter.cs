@@ -104,6 +104,8 @@ public sealed class AdVideoPainter : IDisposable
         Raylib.DrawRectangleRec(new Rectangle(view.X, sandTop + sandHeight - unit * 0.03f, view.Width, unit * 0.03f), SandShade);
         var shaft = new Rectangle(view.X + view.Width * 0.22f, sandTop, view.Width * 0.56f, sandHeight * 0.86f);
         Raylib.DrawRectangleRounded(shaft, 0.25f, 8, Tunnel);
+        // Square at the top: the shaft opens onto the surface.
+        Raylib.DrawRectangleRec(shaft with { Height = shaft.Height / 2f }, Tunnel);
 
         var round = (int)(ads.VideoElapsed / MergeRoundSeconds);
         var phase = ads.VideoElapsed / MergeRoundSeconds - round;
