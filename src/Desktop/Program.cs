@@ -62,6 +62,8 @@ if (options.StatsPath != null)
         stats.Set(key, value);
     }
     stats.Set("analyticsEvents", analytics.EventCount);
+    stats.Set("adVideos", ads.VideosShown);
+    stats.Set("adRewards", ads.Rewards);
     stats.WriteTo(options.StatsPath);
 }
 return input.ReportReplay();

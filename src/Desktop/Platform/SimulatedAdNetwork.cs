@@ -78,6 +78,12 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
     /// <summary>Whether a video covers the window now.</summary>
     public bool IsShowingVideo => ShowingUnit != null;
 
+    /// <summary>Videos that came on screen so far.</summary>
+    public int VideosShown { get; private set; }
+
+    /// <summary>Rewards granted so far (videos watched to the end).</summary>
+    public int Rewards { get; private set; }
+
     /// <summary>Loads asked for so far (including those ignored because one was under way or ready).</summary>
     public int LoadRequests { get; private set; }
 
@@ -117,6 +123,7 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
         }
         loadedUnit = null;
         ShowingUnit = adUnitId;
+        VideosShown++;
         VideoElapsed = 0f;
         closeFinger = -1;
         wasClicked = false;
@@ -177,6 +184,7 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
         VideoElapsed = Math.Min(VideoElapsed + seconds, VideoSeconds);
         if (VideoElapsed >= VideoSeconds)
         {
+            Rewards++;
             pending.Enqueue(() => RewardedAdReceivedReward?.Invoke(unit, new AdReward("item", 1)));
             End();
         }
