@@ -202,8 +202,11 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
     {
         var width = Scene.Screen.Width;
         var height = Scene.Screen.Height;
-        foreach (var touch in Scene.Input.Touches)
+        var input = Scene.Input;
+        // By index: an enumerator over the list would be a garbage object every frame of the video.
+        for (var i = 0; i < input.TouchCount; i++)
         {
+            var touch = input.GetTouch(i);
             var onClose = RewardedVideoLayout.IsOnClose(touch.Position, width, height);
             if (touch.Phase == TouchPhase.Began)
             {
