@@ -35,6 +35,7 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
     private string? loadedUnit;
     private int closeFinger = -1;
     private bool wasClicked;
+    private bool isAppInBackground;
 
     /// <param name="mode">How loads and shows go.</param>
     /// <param name="videoSeconds">Length of every video in real seconds; above 0.</param>
@@ -141,7 +142,8 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
     {
         var seconds = Scene.Time.UnscaledDeltaTime;
         AdvanceLoad(seconds);
-        if (ShowingUnit != null)
+        // A video waits while the application is in the background: the reward is for watching.
+        if (ShowingUnit != null && !isAppInBackground)
         {
             AdvanceVideo(ShowingUnit, seconds);
         }
@@ -151,6 +153,8 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
             pending.Dequeue()();
         }
     }
+
+    protected override void OnApplicationPause(bool paused) => isAppInBackground = paused;
 
     private void AdvanceLoad(float seconds)
     {

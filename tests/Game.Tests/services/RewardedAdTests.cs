@@ -144,6 +144,25 @@ public sealed class RewardedAdTests
     }
 
     [Fact]
+    public void TheVideoWaitsWhileTheApplicationIsInTheBackground()
+    {
+        using var ads = new AdTrace();
+        ads.WaitUntilReady();
+        ads.Show();
+        ads.Game.RunFrames(30);
+        var watched = ads.Network.VideoElapsed;
+
+        ads.Game.Scene.ApplicationPause(true);
+        ads.Game.RunFrames((int)(GameFixture.AD_SECONDS * 60) * 2);
+
+        Assert.Equal(watched, ads.Network.VideoElapsed);
+        Assert.DoesNotContain("success", ads.Steps);
+        ads.Game.Scene.ApplicationPause(false);
+        ads.WatchToTheEnd();
+        Assert.Contains("success", ads.Steps);
+    }
+
+    [Fact]
     public void TouchesOnTheVideoAreNotTheGamesAndDigNoSand()
     {
         using var ads = new AdTrace();
