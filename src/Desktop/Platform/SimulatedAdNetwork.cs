@@ -1,3 +1,4 @@
+using System.Numerics;
 using DigMerge.Engine;
 using DigMerge.Game;
 
@@ -28,7 +29,11 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
     /// <summary>The error code of a video that could not be displayed.</summary>
     public const int DISPLAY_FAILED_ERROR = -23;
 
+    /// <summary>While a video shows it covers the game: every touch that begins is on it, not on the game.</summary>
+    private static readonly Func<Vector2, bool> CoversEverything = _ => true;
+
     private readonly Queue<Action> pending = new();
+    private Func<Vector2, bool>? overUiBeneathVideo;
     private Action? initialized;
     private string? loadingUnit;
     private float loadSecondsLeft;
@@ -128,14 +133,10 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
         VideoElapsed = 0f;
         closeFinger = -1;
         wasClicked = false;
+        // Taken over at the show rather than at start, so that whatever the game's UI set up by then stays beneath.
+        overUiBeneathVideo = Scene.Input.IsOverUi;
+        Scene.Input.IsOverUi = CoversEverything;
         pending.Enqueue(() => RewardedAdDisplayed?.Invoke(adUnitId));
-    }
-
-    protected override void Start()
-    {
-        // The video covers the game: touches that begin on it are not the game's.
-        var beneath = Scene.Input.IsOverUi;
-        Scene.Input.IsOverUi = point => IsShowingVideo || (beneath?.Invoke(point) ?? false);
     }
 
     protected override void Update()
@@ -198,6 +199,8 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
     {
         var unit = ShowingUnit!;
         ShowingUnit = null;
+        Scene.Input.IsOverUi = overUiBeneathVideo;
+        overUiBeneathVideo = null;
         pending.Enqueue(() => RewardedAdHidden?.Invoke(unit));
     }
 

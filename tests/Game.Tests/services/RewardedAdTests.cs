@@ -163,12 +163,14 @@ public sealed class RewardedAdTests
     }
 
     [Fact]
-    public void TouchesOnTheVideoAreNotTheGamesAndDigNoSand()
+    public void TouchesOnTheVideoAreNotTheGamesAndDigNoSandAndTheUisOwnTestComesBackAfterIt()
     {
         using var ads = new AdTrace();
         ads.WaitUntilReady();
         var sand = ads.Game.Container.parts.Select(p => p.sand).OfType<DestructibleTerrain>().SelectMany(t => t.blocks).ToArray();
         var before = sand.Select(b => b.mesh.Version).ToArray();
+        Func<Vector2, bool> hudButtons = p => p.Y < 100f;
+        ads.Game.Scene.Input.IsOverUi = hudButtons;
         ads.Show();
 
         ads.TapVideo();
@@ -176,6 +178,7 @@ public sealed class RewardedAdTests
 
         Assert.Equal(before, sand.Select(b => b.mesh.Version));
         Assert.Contains("fail", ads.Steps);
+        Assert.Same(hudButtons, ads.Game.Scene.Input.IsOverUi);
     }
 
     [Fact]
