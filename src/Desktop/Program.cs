@@ -39,7 +39,15 @@ var ads = adScreen.AddComponent(new SimulatedAdNetwork(options.Ads, options.AdSe
 var adNotice = adScreen.AddComponent<AdNotice>();
 using var reachability = new NetworkReachability();
 var platform = new GamePlatform(storage, analytics, ads, new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adSettings.SdkKey, reachability, adSettings.RewardedAdUnitId);
-GameScene.Build(scene, platform, content);
+if (options.SceneName == null)
+{
+    GameScene.Build(scene, platform, content);
+}
+else if (!DevScenes.TryBuild(options.SceneName, scene, content))
+{
+    Console.Error.WriteLine($"DigMerge: no scene '{options.SceneName}'; scenes: {string.Join(", ", DevScenes.Names(content))}");
+    return 2;
+}
 
 var clock = Stopwatch.StartNew();
 if (options.Headless)

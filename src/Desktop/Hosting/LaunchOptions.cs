@@ -6,7 +6,7 @@ namespace DigMerge.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--ads ready|never|fail-load|fail-show] [--ad-seconds N]";
+        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--ads ready|never|fail-load|fail-show] [--ad-seconds N]";
 
     /// <summary>The longest video <c>--ad-seconds</c> accepts, in seconds.</summary>
     public const int MaxAdSeconds = 600;
@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>Feed the input recorded in this file instead of the mouse, checking its state hashes.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>Open this development scene (one piece alone) instead of the game.</summary>
+    public string? SceneName { get; init; }
+
     /// <summary>How the simulated ad network behaves.</summary>
     public AdNetworkMode Ads { get; init; } = AdNetworkMode.Ready;
 
@@ -62,7 +65,7 @@ public sealed record LaunchOptions
                 options = options with { Bot = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay" or "--ads" or "--ad-seconds"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay" or "--scene" or "--ads" or "--ad-seconds"))
             {
                 error = $"unknown option '{name}'";
                 return null;
@@ -89,6 +92,9 @@ public sealed record LaunchOptions
                     break;
                 case "--replay":
                     options = options with { ReplayPath = value };
+                    break;
+                case "--scene":
+                    options = options with { SceneName = value };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
@@ -150,6 +156,10 @@ public sealed record LaunchOptions
         if (options.ReplayPath != null && options.RecordPath != null)
         {
             return "--replay already has its recording; leave out --record";
+        }
+        if (options.SceneName != null && (options.Bot || options.RecordPath != null || options.ReplayPath != null))
+        {
+            return "--scene opens one piece alone, without play; leave out --bot, --record and --replay";
         }
         return null;
     }

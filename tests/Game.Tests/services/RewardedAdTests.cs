@@ -169,8 +169,7 @@ public sealed class RewardedAdTests
         ads.WaitUntilReady();
         var sand = ads.Game.Container.parts.Select(p => p.sand).OfType<DestructibleTerrain>().SelectMany(t => t.blocks).ToArray();
         var before = sand.Select(b => b.mesh.Version).ToArray();
-        Func<Vector2, bool> hudButtons = p => p.Y < 100f;
-        ads.Game.Scene.Input.IsOverUi = hudButtons;
+        var hudButtons = ads.Game.Scene.Input.IsOverUi;
         ads.Show();
 
         ads.TapVideo();
