@@ -34,6 +34,7 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
 
     private readonly Queue<Action> pending = new();
     private Func<Vector2, bool>? overUiBeneathVideo;
+    private readonly List<UiCanvas> canvasesBeneathVideo = new();
     private Action? initialized;
     private string? loadingUnit;
     private float loadSecondsLeft;
@@ -133,9 +134,7 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
         VideoElapsed = 0f;
         closeFinger = -1;
         wasClicked = false;
-        // Taken over at the show rather than at start, so that whatever the game's UI set up by then stays beneath.
-        overUiBeneathVideo = Scene.Input.IsOverUi;
-        Scene.Input.IsOverUi = CoversEverything;
+        CoverTheGame();
         pending.Enqueue(() => RewardedAdDisplayed?.Invoke(adUnitId));
     }
 
@@ -199,9 +198,44 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
     {
         var unit = ShowingUnit!;
         ShowingUnit = null;
+        UncoverTheGame();
+        pending.Enqueue(() => RewardedAdHidden?.Invoke(unit));
+    }
+
+    /// <summary>
+    /// The video takes every touch, as a phone's ad screen does: the game's canvases hear none
+    /// (a close at the top right must not press the HUD's button there) and the world counts
+    /// each as begun over the UI. Taken over at the show, not at start, so that whatever the
+    /// game's UI set up by then comes back after.
+    /// </summary>
+    private void CoverTheGame()
+    {
+        overUiBeneathVideo = Scene.Input.IsOverUi;
+        Scene.Input.IsOverUi = CoversEverything;
+        canvasesBeneathVideo.Clear();
+        foreach (var root in Scene.Roots)
+        {
+            var canvas = root.GetComponent<UiCanvas>();
+            if (canvas is { Enabled: true })
+            {
+                canvasesBeneathVideo.Add(canvas);
+                canvas.Enabled = false;
+            }
+        }
+    }
+
+    private void UncoverTheGame()
+    {
         Scene.Input.IsOverUi = overUiBeneathVideo;
         overUiBeneathVideo = null;
-        pending.Enqueue(() => RewardedAdHidden?.Invoke(unit));
+        foreach (var canvas in canvasesBeneathVideo)
+        {
+            if (!canvas.IsDestroyed)
+            {
+                canvas.Enabled = true;
+            }
+        }
+        canvasesBeneathVideo.Clear();
     }
 
     /// <summary>True when a finger that came down on the close button lifts on it; a tap elsewhere on the video reports a click, once per video.</summary>

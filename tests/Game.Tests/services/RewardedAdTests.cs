@@ -163,13 +163,16 @@ public sealed class RewardedAdTests
     }
 
     [Fact]
-    public void TouchesOnTheVideoAreNotTheGamesAndDigNoSandAndTheUisOwnTestComesBackAfterIt()
+    public void TouchesOnTheVideoAreNotTheGamesNeitherDiggingNorPressingTheButtonUnderTheClose()
     {
         using var ads = new AdTrace();
         ads.WaitUntilReady();
         var sand = ads.Game.Container.parts.Select(p => p.sand).OfType<DestructibleTerrain>().SelectMany(t => t.blocks).ToArray();
         var before = sand.Select(b => b.mesh.Version).ToArray();
-        var hudButtons = ads.Game.Scene.Input.IsOverUi;
+        var canvas = ads.Game.Game.uiController!.canvas!;
+        var clicks = 0;
+        ButtonUnderTheClose(ads.Game.Scene, canvas).OnClick.AddListener(() => clicks++);
+        var overUi = ads.Game.Scene.Input.IsOverUi;
         ads.Show();
 
         ads.TapVideo();
@@ -177,7 +180,22 @@ public sealed class RewardedAdTests
 
         Assert.Equal(before, sand.Select(b => b.mesh.Version));
         Assert.Contains("fail", ads.Steps);
-        Assert.Same(hudButtons, ads.Game.Scene.Input.IsOverUi);
+        Assert.Equal(0, clicks);
+        Assert.True(canvas.Enabled, "the game's canvas stayed off after the video");
+        Assert.Same(overUi, ads.Game.Scene.Input.IsOverUi);
+        ads.TapClose();
+        Assert.Equal(1, clicks);
+    }
+
+    /// <summary>A button of the game's canvas right where the video's close button lies, as a HUD button in that corner would be.</summary>
+    private static Button ButtonUnderTheClose(Scene scene, UiCanvas canvas)
+    {
+        canvas.LayOut();
+        var centre = RewardedVideoLayout.CloseCenter(scene.Screen.Width, scene.Screen.Height) / canvas.ScaleFactor;
+        var face = scene.CreateUi<Image>("Corner button", canvas.GameObject);
+        face.Rect.Place(Vector2.Zero, centre, new Vector2(80f, 80f));
+        face.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        return face.GameObject.AddComponent<Button>();
     }
 
     [Fact]
