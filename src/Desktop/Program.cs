@@ -19,6 +19,10 @@ if (input == null)
 }
 
 var scene = new Scene(input.Seed);
+if (options.Debug)
+{
+    scene.Log.MinimumLevel = LogLevel.Debug;
+}
 var storage = new FileStorage(options.DataDirectory ?? FileStorage.DefaultDataDirectory);
 GameContent content;
 try
@@ -33,7 +37,7 @@ catch (ContentException e)
 
 var analytics = new JsonLinesAnalytics(storage, scene.Log);
 // The ad service's key and unit are secrets of the build machine and the ad account, never part of the source.
-var adSettings = AdSettings.FromEnvironment(scene.Log.Write);
+var adSettings = AdSettings.FromEnvironment(scene.Log);
 var adScreen = scene.CreateObject("Ad network");
 var ads = adScreen.AddComponent(new SimulatedAdNetwork(options.Ads, options.AdSeconds));
 var adNotice = adScreen.AddComponent<AdNotice>();

@@ -6,7 +6,7 @@ namespace DigMerge.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--ads ready|never|fail-load|fail-show] [--ad-seconds N]";
+        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--debug] [--ads ready|never|fail-load|fail-show] [--ad-seconds N]";
 
     /// <summary>The longest video <c>--ad-seconds</c> accepts, in seconds.</summary>
     public const int MaxAdSeconds = 600;
@@ -41,6 +41,9 @@ public sealed record LaunchOptions
     /// <summary>Open this development scene (one piece alone) instead of the game.</summary>
     public string? SceneName { get; init; }
 
+    /// <summary>Developer aids on: debug log lines (and the debug button once the HUD has one).</summary>
+    public bool Debug { get; init; }
+
     /// <summary>How the simulated ad network behaves.</summary>
     public AdNetworkMode Ads { get; init; } = AdNetworkMode.Ready;
 
@@ -63,6 +66,11 @@ public sealed record LaunchOptions
             if (name == "--bot")
             {
                 options = options with { Bot = true };
+                continue;
+            }
+            if (name == "--debug")
+            {
+                options = options with { Debug = true };
                 continue;
             }
             if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay" or "--scene" or "--ads" or "--ad-seconds"))

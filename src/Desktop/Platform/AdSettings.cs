@@ -1,3 +1,5 @@
+using DigMerge.Engine;
+
 namespace DigMerge.Desktop;
 
 /// <summary>
@@ -18,10 +20,13 @@ public sealed record AdSettings(string SdkKey, string RewardedAdUnitId)
     /// <summary>Length of a unit identifier: lower-case hexadecimal digits.</summary>
     public const int UNIT_ID_LENGTH = 16;
 
-    /// <summary>Reads both settings; each problem goes to <paramref name="warn"/> without the value.</summary>
-    public static AdSettings FromEnvironment(Action<string> warn) => new(
-        Read(SDK_KEY_VARIABLE, IsSdkKey, $"{SDK_KEY_LENGTH} letters, digits, '-' or '_'", warn),
-        Read(REWARDED_UNIT_VARIABLE, IsUnitId, $"{UNIT_ID_LENGTH} lower-case hexadecimal digits", warn));
+    /// <summary>The log lines' source.</summary>
+    public const string LOG_SOURCE = "ads";
+
+    /// <summary>Reads both settings; a missing one is noted in <paramref name="log"/>, a malformed one warned of, never with its value.</summary>
+    public static AdSettings FromEnvironment(EngineLog log) => new(
+        Read(SDK_KEY_VARIABLE, IsSdkKey, $"{SDK_KEY_LENGTH} letters, digits, '-' or '_'", log),
+        Read(REWARDED_UNIT_VARIABLE, IsUnitId, $"{UNIT_ID_LENGTH} lower-case hexadecimal digits", log));
 
     public static bool IsSdkKey(string value) =>
         value.Length == SDK_KEY_LENGTH && value.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
@@ -29,17 +34,17 @@ public sealed record AdSettings(string SdkKey, string RewardedAdUnitId)
     public static bool IsUnitId(string value) =>
         value.Length == UNIT_ID_LENGTH && value.All(c => char.IsAsciiDigit(c) || c is >= 'a' and <= 'f');
 
-    private static string Read(string variable, Func<string, bool> isValid, string shape, Action<string> warn)
+    private static string Read(string variable, Func<string, bool> isValid, string shape, EngineLog log)
     {
         var value = Environment.GetEnvironmentVariable(variable);
         if (string.IsNullOrEmpty(value))
         {
-            warn($"{variable} is not set; the simulated ad network serves without it.");
+            log.Info(LOG_SOURCE, $"{variable} is not set; the simulated ad network serves without it.");
             return "";
         }
         if (!isValid(value))
         {
-            warn($"{variable} is not {shape}; it is ignored.");
+            log.Warning(LOG_SOURCE, $"{variable} is not {shape}; it is ignored.");
             return "";
         }
         return value;

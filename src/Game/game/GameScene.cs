@@ -42,6 +42,7 @@ public static class GameScene
         root.AddComponent<WinConditionsController>();
         root.AddComponent<ItemController>();
         root.AddComponent<UiController>().canvas = canvas;
+        root.AddComponent<ItemShortcuts>();
         return root.AddComponent(new GameController(platform));
     }
 

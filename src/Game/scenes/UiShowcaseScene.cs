@@ -62,7 +62,7 @@ public static class UiShowcaseScene
     {
         var width = (PANEL_WIDTH - 2f * UiTheme.PADDING - 2f * UiTheme.SPACING) / 3f;
         var normal = Button(scene, row, "Play", UiTheme.BUTTON_PRIMARY, 0f, width);
-        normal.OnClick.AddListener(() => scene.Log.Write("ui scene: Play clicked"));
+        normal.OnClick.AddListener(() => scene.Log.Info("ui scene", "Play clicked"));
         var pressed = Button(scene, row, "Pressed", UiTheme.BUTTON_PRIMARY, width + UiTheme.SPACING, width);
         // Held down for the picture: no pointer comes to release it.
         pressed.OnPointerDown(new PointerEvent(-1, pressed.GetComponent<RectTransform>()!.WorldMin, PointerButton.Primary));

@@ -96,16 +96,16 @@ public sealed class AdController : Component
         currentPlacement = reason;
         ReportAdEvent(ANALYTICS_AD_AVAILABLE, TYPE_REWARDED, reason, IsRewardedAdReady() ? "True" : "False");
         adClicked = false;
-        Scene.Log.Write("ShowRewarded");
+        Scene.Log.Info(nameof(AdController), "ShowRewarded");
         if (!IsRewardedAdReady())
         {
-            Scene.Log.Write("Ad (rewarded) not ready");
+            Scene.Log.Info(nameof(AdController), "Ad (rewarded) not ready");
             Events?.adUnavailable.Raise(reason);
             return;
         }
         OnRewardedSuccess = onSuccess;
         OnRewardedFail = onFail;
-        Scene.Log.Write("going to show rewarded ad");
+        Scene.Log.Info(nameof(AdController), "going to show rewarded ad");
         Events?.adStarted.Raise(rewardedAdUnitId, true);
         sdk.ShowRewardedAd(rewardedAdUnitId);
         ReportAdEvent(ANALYTICS_AD_STARTED, TYPE_REWARDED, reason, "start");

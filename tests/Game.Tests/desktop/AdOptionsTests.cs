@@ -48,18 +48,19 @@ public sealed class AdOptionsTests
         // A well-formed key: 86 characters of letters, digits, '-' and '_'.
         var given = value == "good" ? string.Concat(Enumerable.Repeat("Ab3-_", 17)) + "Z" : value;
         var saved = Environment.GetEnvironmentVariable(variable);
-        var warnings = new List<string>();
+        var log = new EngineLog { Sink = null };
         try
         {
             Environment.SetEnvironmentVariable(variable, given);
-            var settings = AdSettings.FromEnvironment(warnings.Add);
+            var settings = AdSettings.FromEnvironment(log);
+            var lines = log.Recent;
 
             var read = variable == AdSettings.SDK_KEY_VARIABLE ? settings.SdkKey : settings.RewardedAdUnitId;
             Assert.Equal(used ? given : "", read);
-            Assert.Equal(used, !warnings.Any(w => w.Contains(variable, StringComparison.Ordinal)));
+            Assert.Equal(used, !lines.Any(w => w.Contains(variable, StringComparison.Ordinal)));
             if (!string.IsNullOrEmpty(given))
             {
-                Assert.DoesNotContain(warnings, w => w.Contains(given, StringComparison.Ordinal));
+                Assert.DoesNotContain(lines, w => w.Contains(given, StringComparison.Ordinal));
             }
         }
         finally
