@@ -10,19 +10,29 @@ namespace DigMerge.Game;
 /// </summary>
 public sealed class AdController : Component
 {
+    /// <summary>Placement of the get-item window's video.</summary>
     public const string PL_REWARDED_GET_ITEM_IN_GAME = "get_item_in_game";
+    /// <summary>Placement of the new-level window's video.</summary>
     public const string PL_REWARDED_NEW_LEVEL = "get_item_for_new_level";
+    /// <summary>Declared placements that no part of the game asks for.</summary>
     public const string PL_REWARDED_REVIVE = "revive";
     public const string PL_REWARDED_GET_ITEM_NEW_CUBE = "get_item_new_cube";
     public const string PL_REWARDED_CHEAT = "cheat";
+    /// <summary>The ad type every report of this component names.</summary>
     public const string TYPE_REWARDED = "rewarded";
+    /// <summary>Analytics event: a video was asked for (result "True" or "False": whether one was ready).</summary>
     public const string ANALYTICS_AD_AVAILABLE = "video_ads_available";
+
+    /// <summary>Analytics event: a video began to show (result "start").</summary>
     public const string ANALYTICS_AD_STARTED = "video_ads_started";
+
+    /// <summary>Analytics event: a video ended (result "watched", "clicked" or "canceled").</summary>
     public const string ANALYTICS_AD_WATCHED = "video_ads_watch";
 
     /// <summary>Game seconds between a failed load and the next attempt; the same after every failure.</summary>
     public const float LOAD_RETRY_SECONDS = 3f;
 
+    /// <summary>The one ad controller, set in its creation step.</summary>
     public static AdController? instance;
 
     /// <summary>The rewarded ad unit at the ad service, from the host's settings; named by every call and by adStarted/adFinished.</summary>
@@ -83,6 +93,7 @@ public sealed class AdController : Component
     /// <summary>Asks the service for a rewarded video; readiness is always asked of the service, never remembered here.</summary>
     public void LoadRewardedAd() => sdk.LoadRewardedAd(rewardedAdUnitId);
 
+    /// <summary>Whether the service holds a loaded video now; asked anew every time.</summary>
     public bool IsRewardedAdReady() => sdk.IsRewardedAdReady(rewardedAdUnitId);
 
     /// <summary>
@@ -124,6 +135,7 @@ public sealed class AdController : Component
         AnalyticsController.Report(eventType, parameters);
     }
 
+    /// <summary>A video is loaded; nothing to do, as readiness is asked of the service when needed.</summary>
     public void OnRewardedAdLoadedEvent(string adUnitId)
     {
     }
@@ -142,10 +154,12 @@ public sealed class AdController : Component
         LoadRewardedAd();
     }
 
+    /// <summary>The video is on screen; the clock already stopped when it was asked for.</summary>
     public void OnRewardedAdDisplayedEvent(string adUnitId)
     {
     }
 
+    /// <summary>The player clicked the video on screen: its report says "clicked" instead of "watched".</summary>
     public void OnRewardedAdClickedEvent(string adUnitId) => adClicked = true;
 
     /// <summary>The video was closed: the clock runs again, the next video loads, and without a reward before it the requester hears of the failure.</summary>
