@@ -82,6 +82,30 @@ public sealed class RewardedItemTests
         Assert.Equal((bombsBefore, spawnsBefore + 1), (items.bombs.count, items.spawns.count));
     }
 
+    [Fact]
+    public void AButtonOfTheGamesCanvasAsksForTheVideoAndWorksAgainAfterIt()
+    {
+        using var ads = new AdTrace();
+        ads.WaitUntilReady();
+        var items = ads.Game.Game.itemController!;
+        var canvas = ads.Game.Game.uiController!.canvas!;
+        var face = ads.Game.Scene.CreateUi<Image>("Get a bomb", canvas.GameObject);
+        face.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 80f));
+        face.GameObject.AddComponent<Button>().OnClick.AddListener(() =>
+            items.ShowAdAndGiveItems((int)ItemType.Bomb, 1, AdController.PL_REWARDED_GET_ITEM_IN_GAME));
+        var centre = new Vector2(ads.Game.Scene.Screen.Width / 2f, ads.Game.Scene.Screen.Height / 2f);
+        var before = items.bombs!.count;
+
+        ads.Tap(centre);
+        Assert.True(ads.Network.IsShowingVideo, "the button's tap did not start the video");
+        ads.WatchToTheEnd();
+        ads.WaitUntilReady();
+        ads.Tap(centre);
+        ads.WatchToTheEnd();
+
+        Assert.Equal(before + 2, items.bombs.count);
+    }
+
     private static ItemData Stock(AdTrace ads, ItemType type) =>
         type == ItemType.Bomb ? ads.Game.Game.itemController!.bombs! : ads.Game.Game.itemController!.spawns!;
 
