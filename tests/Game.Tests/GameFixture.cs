@@ -1,4 +1,5 @@
 using DigMerge.Desktop;
+using DigMerge.Game.Tests.sound;
 
 namespace DigMerge.Game.Tests;
 
@@ -33,7 +34,7 @@ public sealed class GameFixture : IDisposable
         Storage = new FileStorage(DataFolder);
         Ads = Scene.CreateObject("Ad network").AddComponent(new SimulatedAdNetwork(adMode, adSeconds));
         IAnalyticsSdk analytics = analyticsToFile ? new JsonLinesAnalytics(Storage, Scene.Log) : Analytics;
-        var platform = new GamePlatform(Storage, analytics, Ads, new RecordingSocial(), new RecordingSecondAnalytics(), Haptics, "", Reachability, AD_UNIT);
+        var platform = new GamePlatform(Storage, analytics, Ads, new RecordingSocial(), new RecordingSecondAnalytics(), Haptics, "", Reachability, AD_UNIT) { Sound = Sound };
         Content = ContentLoader.Load(ContentLoader.DefaultFolder, Scene);
         Game = GameScene.Build(Scene, platform, Content);
     }
@@ -51,6 +52,8 @@ public sealed class GameFixture : IDisposable
     public SimulatedAdNetwork Ads { get; }
 
     public FixedReachability Reachability { get; } = new();
+
+    public RecordingSound Sound { get; } = new();
 
     public GameContent Content { get; }
 

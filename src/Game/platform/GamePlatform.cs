@@ -24,4 +24,8 @@ public sealed record GamePlatform(
     IHaptics Haptics,
     string AdSdkKey,
     IReachability? Reachability = null,
-    string RewardedAdUnitId = "");
+    string RewardedAdUnitId = "")
+{
+    /// <summary>The loudspeaker; the game is silent when none is given (headless runs).</summary>
+    public ISoundOutput? Sound { get; init; }
+}
