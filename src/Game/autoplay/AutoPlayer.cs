@@ -7,9 +7,9 @@ namespace DigMerge.Game;
 /// The automatic player. It plays as a person would and only through the host's touch calls:
 /// it looks at the screen (balls, their numbers and where they are), chooses a stroke
 /// (<see cref="StrokePlanner"/>), drags one finger along it, lifts, and rests a moment before
-/// the next look. Now and then it taps an item's button on the HUD while it holds that item
-/// (<see cref="ItemButtonTaps"/>). A rewarded video it watches to the end or closes early with
-/// the video's close button.
+/// the next look. Now and then it taps an item's button on the HUD (<see cref="ItemButtonTaps"/>):
+/// the use button while it holds that item, else the add button, which asks for a rewarded
+/// video. A video it watches to the end or closes early with the video's close button.
 /// Deterministic for a seed: it draws from its own generators, never from the game's, so a
 /// recording of its run replays without it.
 /// </summary>
@@ -71,8 +71,11 @@ public sealed class AutoPlayer : IInputSource
         nextItemAt = DrawItemWait();
     }
 
-    /// <summary>Item buttons tapped so far.</summary>
+    /// <summary>Item use buttons tapped so far.</summary>
     public int ItemPresses => itemTaps.Taps;
+
+    /// <summary>Item add buttons tapped so far: each asked for a rewarded video.</summary>
+    public int VideoAsks => itemTaps.AddTaps;
 
     /// <summary>Strokes begun so far.</summary>
     public int Strokes { get; private set; }
@@ -168,7 +171,11 @@ public sealed class AutoPlayer : IInputSource
         scene.Input.SetFinger(FINGER, RewardedVideoLayout.CloseCenter(scene.Screen.Width, scene.Screen.Height));
     }
 
-    /// <summary>Between strokes, once the wait is over, taps the button of an item in stock (either, by chance); none in stock waits again.</summary>
+    /// <summary>
+    /// Between strokes, once the wait is over, taps the button of either item (by chance): the
+    /// use button while that item is in stock, else its add button, which asks for a rewarded
+    /// video that earns one.
+    /// </summary>
     private void UseItemNowAndThen(Scene scene)
     {
         var items = GameController.instance?.itemController;
@@ -177,14 +184,9 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
         nextItemAt = clock + DrawItemWait();
-        var bombs = items.bombs?.count ?? 0;
-        var spawns = items.spawns?.count ?? 0;
-        if (bombs + spawns == 0)
-        {
-            return;
-        }
-        var useBomb = spawns == 0 || (bombs > 0 && itemRandom.Next(2) == 0);
-        if (itemTaps.Begin(useBomb ? ItemType.Bomb : ItemType.Spawn))
+        var type = itemRandom.Next(2) == 0 ? ItemType.Bomb : ItemType.Spawn;
+        var stock = type == ItemType.Bomb ? items.bombs : items.spawns;
+        if (itemTaps.Begin(type, add: stock is not { count: > 0 }))
         {
             itemTaps.Step(scene.Input, FINGER);
         }
