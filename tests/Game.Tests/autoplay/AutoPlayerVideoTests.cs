@@ -17,6 +17,26 @@ public sealed class AutoPlayerVideoTests
         Assert.Equal(outcomes, Enumerable.Range(1, 8).Select(PlayThroughOneVideo));
     }
 
+    [Fact]
+    public void OnceAStockIsEmptyItAsksForAVideoWithTheAddButtonAndEveryRewardBecomesAnItem()
+    {
+        using var ads = new AdTrace(adSeconds: VIDEO_SECONDS);
+        var player = new AutoPlayer(3);
+        var runner = new InputFrameRunner(ads.Game.Scene, player, recorder: null);
+        var items = ads.Game.Game.itemController!;
+        var startStock = items.bombs!.count + items.spawns!.count;
+
+        for (var i = 0; i < 4 * 60 * 60; i++)
+        {
+            runner.RunFrame(GameFixture.FrameSeconds);
+        }
+        ads.RunUntil(() => !ads.Network.IsShowingVideo, "the last video never ended");
+
+        Assert.True(player.VideoAsks >= 1, "the player never tapped an add button");
+        Assert.True(ads.Network.VideosShown >= 1, "no video was shown");
+        Assert.Equal(startStock + ads.Network.Rewards, items.bombs.count + items.spawns.count + items.itemsUsed);
+    }
+
     /// <summary>Plays a while, asks for a video, and returns how it ended after checking the player dug on.</summary>
     private static string PlayThroughOneVideo(int seed)
     {

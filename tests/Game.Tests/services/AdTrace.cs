@@ -15,7 +15,14 @@ public sealed class AdTrace : IDisposable
     public AdTrace(AdNetworkMode mode = AdNetworkMode.Ready, float adSeconds = GameFixture.AD_SECONDS, bool analyticsToFile = false)
     {
         Game = new GameFixture(adMode: mode, adSeconds: adSeconds, analyticsToFile: analyticsToFile);
-        Game.Analytics.Reported = (name, parameters) => Steps.Add($"{name} {parameters[2].Value}");
+        // Only the ad reports: a long run also reports the levels it reaches.
+        Game.Analytics.Reported = (name, parameters) =>
+        {
+            if (name.StartsWith("video_ads", StringComparison.Ordinal))
+            {
+                Steps.Add($"{name} {parameters[2].Value}");
+            }
+        };
         Game.RunFrames(1);
         var events = Game.Game.events;
         events.adStarted.Subscribe((unit, result) => Steps.Add($"adStarted({unit},{result})"));

@@ -83,27 +83,24 @@ public sealed class RewardedItemTests
     }
 
     [Fact]
-    public void AButtonOfTheGamesCanvasAsksForTheVideoAndWorksAgainAfterIt()
+    public void TheHudsAddButtonAsksForTheVideoAndTheHudTakesTouchesAgainAfterIt()
     {
         using var ads = new AdTrace();
         ads.WaitUntilReady();
         var items = ads.Game.Game.itemController!;
-        var canvas = ads.Game.Game.uiController!.canvas!;
-        var face = ads.Game.Scene.CreateUi<Image>("Get a bomb", canvas.GameObject);
-        face.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 80f));
-        face.GameObject.AddComponent<Button>().OnClick.AddListener(() =>
-            items.ShowAdAndGiveItems((int)ItemType.Bomb, 1, AdController.PL_REWARDED_GET_ITEM_IN_GAME));
-        var centre = new Vector2(ads.Game.Scene.Screen.Width / 2f, ads.Game.Scene.Screen.Height / 2f);
+        var panel = IngameUiController.instance!.bombPanel!;
+        var add = UiUtils.GetRectCenterOnScreen(panel.addButton!.GetComponent<RectTransform>()!);
         var before = items.bombs!.count;
 
-        ads.Tap(centre);
-        Assert.True(ads.Network.IsShowingVideo, "the button's tap did not start the video");
+        ads.Tap(add);
+        Assert.True(ads.Network.IsShowingVideo, "the add button's tap did not start the video");
         ads.WatchToTheEnd();
         ads.WaitUntilReady();
-        ads.Tap(centre);
+        ads.Tap(add);
         ads.WatchToTheEnd();
 
         Assert.Equal(before + 2, items.bombs.count);
+        Assert.Equal((before + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.counter!.Text);
     }
 
     private static ItemData Stock(AdTrace ads, ItemType type) =>
