@@ -139,7 +139,8 @@ public sealed class RewardedAdTests
         ads.WatchToTheEnd();
         ads.Game.RunFrames(10);
 
-        Assert.True(ads.Game.Scene.Time.Time > frozenAt);
+        // Runs on from where it stopped: the video's seconds are not made up for afterwards.
+        Assert.InRange(ads.Game.Scene.Time.Time - frozenAt, 9 * GameFixture.FrameSeconds, 11 * GameFixture.FrameSeconds);
         Assert.True(ball.Transform.Position.Y < heldAt.Y, "the ball did not fall on after the video");
     }
 
