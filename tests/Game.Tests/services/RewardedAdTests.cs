@@ -120,7 +120,7 @@ public sealed class RewardedAdTests
     }
 
     [Fact]
-    public void TheGameStandsStillWhileTheVideoPlaysAndRunsAgainAfterIt()
+    public void TheGameAndItsMusicStandStillWhileTheVideoPlaysAndRunAgainAfterIt()
     {
         using var ads = new AdTrace();
         var ball = ads.Game.Ball(8, GameFixture.OPEN_AIR, active: true);
@@ -135,6 +135,7 @@ public sealed class RewardedAdTests
         Assert.Equal(frozenAt, ads.Game.Scene.Time.Time);
         Assert.Equal(heldAt, ball.Transform.Position);
         Assert.True(ads.Network.VideoElapsed > 0.9f, "the video stood still with the game");
+        Assert.False(ads.Game.Sound.IsMusicPlaying, "the game's music played over the video");
 
         ads.WatchToTheEnd();
         ads.Game.RunFrames(10);
@@ -142,6 +143,7 @@ public sealed class RewardedAdTests
         // Runs on from where it stopped: the video's seconds are not made up for afterwards.
         Assert.InRange(ads.Game.Scene.Time.Time - frozenAt, 9 * GameFixture.FrameSeconds, 11 * GameFixture.FrameSeconds);
         Assert.True(ball.Transform.Position.Y < heldAt.Y, "the ball did not fall on after the video");
+        Assert.True(ads.Game.Sound.IsMusicPlaying, "the music did not come back after the video");
     }
 
     [Fact]
