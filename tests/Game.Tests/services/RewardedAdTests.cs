@@ -201,6 +201,25 @@ public sealed class RewardedAdTests
         return face.GameObject.AddComponent<Button>();
     }
 
+    [Theory]
+    [InlineData(AdNetworkMode.Never)]
+    [InlineData(AdNetworkMode.FailShow)]
+    public void APlayerWhoseVideoCannotBeShownReadsTheNoticeForAFewSeconds(AdNetworkMode mode)
+    {
+        using var ads = new AdTrace(mode);
+        var notice = ads.Game.Scene.CreateObject("Notice").AddComponent<AdNotice>();
+        ads.Game.RunFrames(2 * 60);
+        Assert.False(notice.IsShown);
+
+        ads.Show();
+        ads.Game.RunFrames(2);
+        var shownAfterAsking = notice.IsShown;
+        ads.Game.RunFrames((int)(AdNotice.SHOW_SECONDS * 60) + 1);
+
+        Assert.True(shownAfterAsking, "no notice after a video that could not be shown");
+        Assert.False(notice.IsShown);
+    }
+
     [Fact]
     public void AVideoThatFailsToDisplayRestartsTheClockCallsFailTellsThePlayerAndReloadsWithoutAWatchReport()
     {
