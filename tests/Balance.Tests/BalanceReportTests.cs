@@ -30,10 +30,10 @@ public sealed class BalanceReportTests : IDisposable
             var section = Array.IndexOf(lines, $"## {config}");
             Assert.True(section >= 0, $"the report has no section for {config}");
             var runRow = TableRows(lines, section).First();
-            // seed, level, largest ball, ... : every cell of a run's row is a figure.
-            Assert.All(runRow.Take(9), cell => Assert.True(double.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out _), $"'{cell}' in {config}'s table is not a number"));
-            Assert.True(int.Parse(runRow[1], CultureInfo.InvariantCulture) >= 1, "a run reached no level");
-            Assert.True(int.Parse(runRow[2], CultureInfo.InvariantCulture) >= 2, "a run had no ball");
+            // seed, game minutes, level, largest ball, ... : every cell of a run's row is a figure.
+            Assert.All(runRow.Take(10), cell => Assert.True(double.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out _), $"'{cell}' in {config}'s table is not a number"));
+            Assert.True(int.Parse(runRow[2], CultureInfo.InvariantCulture) >= 1, "a run reached no level");
+            Assert.True(int.Parse(runRow[3], CultureInfo.InvariantCulture) >= 2, "a run had no ball");
         }
         foreach (var plot in new[] { PlotWriter.LARGEST_BALL_FILE, PlotWriter.LEVEL_FILE })
         {

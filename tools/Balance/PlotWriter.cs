@@ -63,7 +63,7 @@ public static class PlotWriter
     {
         var plot = new Plot();
         plot.Title(title);
-        plot.XLabel("simulated minutes");
+        plot.XLabel("game minutes");
         plot.YLabel(yLabel);
         return plot;
     }

@@ -14,7 +14,8 @@ public static class ReportWriter
         var text = new StringBuilder();
         text.AppendLine("# Balance report");
         text.AppendLine();
-        text.AppendLine(Invariant($"The automatic player, headless, {minutes} simulated minutes per run, seeds {string.Join(", ", runs.Select(r => r.Seed).Distinct())}; every run starts from a fresh progress record that selects its configuration."));
+        text.AppendLine(Invariant($"The automatic player, headless, {minutes} minutes of play per run ({minutes * 60 * GameRunner.FRAMES_PER_SECOND} frames), seeds {string.Join(", ", runs.Select(r => r.Seed).Distinct())}; every run starts from a fresh progress record that selects its configuration."));
+        text.AppendLine("The game clock stands still while a rewarded video plays, so the level plays for less than that: the rates and the plots count the game minutes the level played.");
         text.AppendLine(Invariant($"Targets: displayed level ≥ {BalanceTargets.MIN_LEVEL}, largest ball from {BalanceTargets.MIN_LARGEST_BALL} to below {BalanceTargets.LARGEST_BALL_LIMIT}, a new high ball every {BalanceTargets.MAX_MINUTES_PER_NEW_HIGH:0} minutes or sooner on average, no part with more than {BalanceTargets.MAX_LEFT_BEHIND_SHARE:P0} of its balls left behind (over all seeds)."));
         text.AppendLine();
         foreach (var plot in plotFiles)
@@ -42,11 +43,11 @@ public static class ReportWriter
         text.AppendLine();
         text.AppendLine(misses.Count == 0 ? "Meets every target." : "Misses: " + string.Join("; ", misses) + ".");
         text.AppendLine();
-        text.AppendLine("| seed | level reached | largest ball | new highs | min per new high | longest min without | merges per min | balls alive (mean) | camera still (s) | balls left behind |");
-        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        text.AppendLine("| seed | game min | level reached | largest ball | new highs | min per new high | longest min without | merges per min | balls alive (mean) | camera still (s) | balls left behind |");
+        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var run in runs)
         {
-            text.AppendLine(Invariant($"| {run.Seed} | {run.DisplayedLevel} | {run.LargestBall} | {run.NewHighSeconds.Count} | {run.MinutesPerNewHigh:0.0} | {run.LongestMinutesWithoutNewHigh:0.0} | {run.MergesPerMinute:0.0} | {run.MeanBallsAlive:0.0} | {run.CameraStillSeconds:0.0} | {run.BallsLeftBehind} of {run.BallsFromParts} |"));
+            text.AppendLine(Invariant($"| {run.Seed} | {run.Minutes:0.0} | {run.DisplayedLevel} | {run.LargestBall} | {run.NewHighSeconds.Count} | {run.MinutesPerNewHigh:0.0} | {run.LongestMinutesWithoutNewHigh:0.0} | {run.MergesPerMinute:0.0} | {run.MeanBallsAlive:0.0} | {run.CameraStillSeconds:0.0} | {run.BallsLeftBehind} of {run.BallsFromParts} |"));
         }
         text.AppendLine();
         text.AppendLine("| part | parts made | balls brought | left behind | share |");
