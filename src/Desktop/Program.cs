@@ -43,7 +43,7 @@ if (options.SceneName == null)
 {
     GameScene.Build(scene, platform, content);
 }
-else if (!DevScenes.TryBuild(options.SceneName, scene, content))
+else if (!DevScenes.TryBuild(options.SceneName, scene, content, platform))
 {
     Console.Error.WriteLine($"DigMerge: no scene '{options.SceneName}'; scenes: {string.Join(", ", DevScenes.Names(content))}");
     return 2;
@@ -70,6 +70,7 @@ if (options.StatsPath != null)
         stats.Set(key, value);
     }
     stats.Set("analyticsEvents", analytics.EventCount);
+    stats.SetObject("windowsOpened", GameFigures.ReadWindowsOpened());
     stats.WriteTo(options.StatsPath);
 }
 return input.ReportReplay();

@@ -22,6 +22,9 @@ public sealed class FileStorage
     /// <summary>Absolute path of the data directory.</summary>
     public string DataDirectory { get; }
 
+    /// <summary>Atomic replaces completed through this storage since it was made: how often files were written.</summary>
+    public int ReplaceCount { get; private set; }
+
     /// <summary>Full path of <paramref name="name"/> inside the data directory.</summary>
     /// <exception cref="ArgumentException">The name is empty, has folders or would leave the directory.</exception>
     public string PathOf(string name)
@@ -74,6 +77,7 @@ public sealed class FileStorage
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, target, overwrite: true);
+            ReplaceCount++;
         }
         catch
         {

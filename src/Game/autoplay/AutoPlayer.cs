@@ -7,7 +7,8 @@ namespace DigMerge.Game;
 /// The automatic player. It plays as a person would and only through the host's touch calls:
 /// it looks at the screen (balls, their numbers and where they are), chooses a stroke
 /// (<see cref="StrokePlanner"/>), drags one finger along it, lifts, and rests a moment before
-/// the next look. Now and then it presses an item's key (B or S) while it holds that item.
+/// the next look. Now and then it presses an item's key (B or S) while it holds that item, or
+/// P to pause; it answers every window by tapping its buttons (<see cref="WindowAnswerer"/>).
 /// Deterministic for a seed: it draws from its own generators, never from the game's, so a
 /// recording of its run replays without it.
 /// </summary>
@@ -34,9 +35,13 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Mixed into the seed of the item generator, so that item choices do not shift the strokes.</summary>
     private const int ITEM_SEED_SALT = 0x5EED17;
 
+    /// <summary>Mixed into the seed of the window answerer's generator, for the same reason.</summary>
+    private const int WINDOW_SEED_SALT = 0x3A11D0;
+
     private readonly Random random;
     private readonly Random itemRandom;
     private readonly StrokePlanner planner;
+    private readonly WindowAnswerer windows;
     private Stroke? stroke;
     private float clock;
     private float restUntil;
@@ -50,11 +55,15 @@ public sealed class AutoPlayer : IInputSource
         random = new Random(seed);
         itemRandom = new Random(seed ^ ITEM_SEED_SALT);
         planner = new StrokePlanner(random);
+        windows = new WindowAnswerer(FINGER, new Random(seed ^ WINDOW_SEED_SALT));
         nextItemAt = DrawItemWait();
     }
 
     /// <summary>Item keys pressed so far.</summary>
     public int ItemPresses { get; private set; }
+
+    /// <summary>Taps on window buttons so far.</summary>
+    public int WindowTaps => windows.Taps;
 
     /// <summary>Strokes begun so far.</summary>
     public int Strokes { get; private set; }
@@ -64,15 +73,18 @@ public sealed class AutoPlayer : IInputSource
         clock += hostSeconds;
         var camera = scene.MainCamera;
         var level = GameController.instance?.levelController;
-        // Open windows come first here, once the game has them: a person answers a window
-        // before digging on.
+        // A person answers a window before digging on.
+        if (windows.Answer(scene, clock))
+        {
+            return hostSeconds;
+        }
         if (camera == null || level == null || level.isPaused)
         {
             scene.Input.LiftFinger(FINGER);
             return hostSeconds;
         }
         WatchCamera(camera);
-        if (stroke == null)
+        if (stroke == null && !windows.PauseNowAndThen(scene, clock))
         {
             UseItemNowAndThen(scene);
         }

@@ -35,15 +35,28 @@ public static class GameScene
         services.AddComponent(new AnalyticsController(platform.Analytics));
         services.AddComponent<AdController>();
         services.AddComponent<IngameUiController>();
+        services.AddComponent<BallCreationController>();
         BuildDigging(scene, config);
 
         var root = scene.CreateObject("Game");
         root.AddComponent<LevelController>();
         root.AddComponent<WinConditionsController>();
         root.AddComponent<ItemController>();
-        root.AddComponent<UiController>().canvas = canvas;
+        var ui = root.AddComponent<UiController>();
+        ui.canvas = canvas;
+        BuildWindows(scene, ui, canvas);
         root.AddComponent<ItemShortcuts>();
+        root.AddComponent<PauseKey>();
         return root.AddComponent(new GameController(platform));
+    }
+
+    /// <summary>The four modal windows, closed, on the screen canvas, handed to the UI controller.</summary>
+    private static void BuildWindows(Scene scene, UiController ui, UiCanvas canvas)
+    {
+        ui.settingsWindow = SettingsWindow.Build(scene, canvas);
+        ui.newLevelWindow = NewLevelWindow.Build(scene, canvas);
+        ui.getItemWindow = GetItemWindow.Build(scene, canvas);
+        ui.ballCollapsedWindow = BallCollapsedWindow.Build(scene, canvas);
     }
 
     /// <summary>The finger's side of the sand: diggers for every part's terrain, the ball activator, the sand dust and the circle that code digs holes with.</summary>

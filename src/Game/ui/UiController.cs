@@ -22,13 +22,26 @@ public sealed class UiController : Component
 
     public Window<int>? newLevelWindow;
 
+    /// <summary>Times the settings window opened since the game started, for the run's figures.</summary>
+    public int settingsOpened;
+
+    /// <summary>Times the new-level window opened since the game started.</summary>
+    public int newLevelOpened;
+
+    /// <summary>Times the ball-collapsed window opened since the game started.</summary>
+    public int ballCollapsedOpened;
+
+    /// <summary>Times the get-item window opened since the game started.</summary>
+    public int getItemOpened;
+
     public void OnShowSettingsWindow()
     {
         if (settingsWindow == null)
         {
             return;
         }
-        settingsWindow.GameObject.SetActive(true);
+        settingsOpened++;
+        Open(settingsWindow);
         settingsWindow.OnShow();
         PauseLevel(true);
     }
@@ -40,7 +53,8 @@ public sealed class UiController : Component
         {
             return;
         }
-        ballCollapsedWindow.GameObject.SetActive(true);
+        ballCollapsedOpened++;
+        Open(ballCollapsedWindow);
         ballCollapsedWindow.OnShow(ball);
     }
 
@@ -51,7 +65,8 @@ public sealed class UiController : Component
             return;
         }
         PauseLevel(true);
-        getItemWindow.GameObject.SetActive(true);
+        getItemOpened++;
+        Open(getItemWindow);
         getItemWindow.OnShow(item);
     }
 
@@ -62,7 +77,8 @@ public sealed class UiController : Component
             return;
         }
         PauseLevel(true);
-        newLevelWindow.GameObject.SetActive(true);
+        newLevelOpened++;
+        Open(newLevelWindow);
         newLevelWindow.OnShow(level);
     }
 
@@ -84,6 +100,13 @@ public sealed class UiController : Component
             events.newLevelWindowClosed.Subscribe(OnWindowClosed);
         }
         videoHand?.SetActive(GameController.showVideoHand);
+    }
+
+    /// <summary>Activates the window on top of everything else on its canvas: the HUD and any window already open.</summary>
+    private static void Open(Window window)
+    {
+        window.Transform.SetAsLastSibling();
+        window.GameObject.SetActive(true);
     }
 
     private static void PauseLevel(bool value) => GameController.instance?.levelController?.Pause(value);
