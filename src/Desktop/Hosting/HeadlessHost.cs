@@ -9,19 +9,21 @@ public static class HeadlessHost
     private const float FrameSeconds = 1f / 60f;
 
     /// <summary>
-    /// Runs <paramref name="frames"/> frames (one hour of game when null) and quits through the
-    /// hooks. <paramref name="source"/> gives the touches (none when null);
-    /// <paramref name="recorder"/> writes them when given.
+    /// Runs <paramref name="frames"/> frames (one hour of game when null), or until
+    /// <paramref name="quit"/> is requested, and quits through the hooks.
+    /// <paramref name="source"/> gives the touches (none when null); <paramref name="recorder"/>
+    /// writes them when given. Returns why the recording stopped early, or null.
     /// </summary>
-    public static void Run(Scene scene, int? frames, IInputSource? source, InputRecorder? recorder)
+    public static string? Run(Scene scene, int? frames, IInputSource? source, InputRecorder? recorder, QuitSignal? quit = null)
     {
         var count = frames ?? 60 * 60 * 60;
         var runner = new InputFrameRunner(scene, source, recorder);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && quit?.Requested != true; i++)
         {
             runner.RunFrame(FrameSeconds);
         }
         runner.Finish();
         scene.ApplicationQuit();
+        return runner.RecordingError;
     }
 }

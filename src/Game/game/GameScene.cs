@@ -34,8 +34,11 @@ public static class GameScene
         services.AddComponent(new SaveController(platform.Storage));
         services.AddComponent(new AnalyticsController(platform.Analytics));
         services.AddComponent<AdController>();
-        services.AddComponent<IngameUiController>();
+        services.AddComponent(new SoundController(platform.Sound));
+        services.AddComponent<BallPaletteSwitch>();
+        services.AddComponent<HighScoreKeeper>();
         services.AddComponent<BallCreationController>();
+        HudBuilder.Build(scene, canvas, config);
         BuildDigging(scene, config);
 
         var root = scene.CreateObject("Game");
@@ -44,6 +47,7 @@ public static class GameScene
         root.AddComponent<ItemController>();
         var ui = root.AddComponent<UiController>();
         ui.canvas = canvas;
+        ui.videoHand = HudPanelsBuilder.BuildVideoHand(scene, canvas.GameObject).GameObject;
         BuildWindows(scene, ui, canvas);
         root.AddComponent<ItemShortcuts>();
         root.AddComponent<PauseKey>();
