@@ -19,7 +19,7 @@ public sealed class BallCreationController : Component
     /// <summary>Wait after the last qualifying ball before the presentation, in game seconds (the timer's ticks stand still while the level is paused).</summary>
     public const float DELAY_SECONDS = 2f;
 
-    /// <summary>Flight to the middle and back, and the growth and shrinking, in seconds.</summary>
+    /// <summary>Flight to the middle and back, and the growth and shrinking, in seconds (shorter with reduced motion, as the window's pop-out is).</summary>
     public const float FLIGHT_SECONDS = 0.5f;
 
     /// <summary>How far in front of the camera the presented ball floats, in world units.</summary>
@@ -94,10 +94,11 @@ public sealed class BallCreationController : Component
         ball.isTweening = true;
         ball.positionBeforeTweening = transform.Position;
         var tweens = Scene.Tweens;
+        var seconds = ReducedMotion.Duration(FLIGHT_SECONDS);
         tweens.Kill(transform);
-        tweens.Move(transform, UiUtils.GetWorldPointInCenterOfScreen(PRESENT_DISTANCE), FLIGHT_SECONDS);
-        tweens.Scale(transform, PRESENT_SCALE, FLIGHT_SECONDS);
-        tweens.Rotate(transform, Quaternion.Identity, FLIGHT_SECONDS);
+        tweens.Move(transform, UiUtils.GetWorldPointInCenterOfScreen(PRESENT_DISTANCE), seconds);
+        tweens.Scale(transform, PRESENT_SCALE, seconds);
+        tweens.Rotate(transform, Quaternion.Identity, seconds);
         GameController.instance?.events.showBallCollapsedWindow.Raise(ball);
     }
 
@@ -111,9 +112,10 @@ public sealed class BallCreationController : Component
         }
         var tweens = Scene.Tweens;
         var transform = ball.Transform;
+        var seconds = ReducedMotion.Duration(FLIGHT_SECONDS);
         tweens.Kill(transform);
-        tweens.Move(transform, defaultBallPosition, FLIGHT_SECONDS).OnComplete(() => ball.isTweening = false);
-        tweens.Scale(transform, defaultBallScale, FLIGHT_SECONDS);
+        tweens.Move(transform, defaultBallPosition, seconds).OnComplete(() => ball.isTweening = false);
+        tweens.Scale(transform, defaultBallScale, seconds);
         targetBall = null;
     }
 

@@ -44,14 +44,7 @@ public sealed class BallCollapsedWindow : Window<BallPrefab>
 
     public UiText? congratsText;
 
-    /// <summary>Designed colour of <see cref="back1"/>, used for all three backdrop parts; recorded at the first activation.</summary>
-    public Color backColor;
-
-    public Vector3 topPanelScale;
-
-    public Vector3 bottomPanelScale;
-
-    private bool isRecorded;
+    private WindowPopAnimation? pop;
     private bool isClosing;
 
     /// <summary>Builds the window, closed, on the canvas.</summary>
@@ -76,6 +69,7 @@ public sealed class BallCollapsedWindow : Window<BallPrefab>
         WindowParts.Centre(bottom, new Vector2(0.5f, 0.5f), new Vector2(0f, -BAND_HEIGHT / 2f - UiTheme.SPACING * 2f - buttonSize.Y / 2f), buttonSize + new Vector2(0f, WindowParts.BUTTON_LIP));
         window.bottomPanel = bottom;
         window.okButton = WindowParts.Button(scene, bottom.GameObject, "OK Button", "OK", UiTheme.BUTTON_PRIMARY, new Vector2(0.5f, 0.5f), new Vector2(0f, WindowParts.BUTTON_LIP / 2f), buttonSize);
+        window.pop = new WindowPopAnimation([window.back1, window.back2, window.back3], [top.Transform, bottom.Transform]);
         window.GameObject.SetActive(false);
         return window;
     }
@@ -98,15 +92,7 @@ public sealed class BallCollapsedWindow : Window<BallPrefab>
     public override void OnShow(BallPrefab ball)
     {
         isClosing = false;
-        var tweens = Scene.Tweens;
-        foreach (var back in Backs())
-        {
-            tweens.Kill(back);
-            back.Color = backColor.WithAlpha(0f);
-            tweens.Fade(back, backColor.A, UiTheme.POP_IN_SECONDS);
-        }
-        PopPanel(topPanel, topPanelScale);
-        PopPanel(bottomPanel, bottomPanelScale);
+        pop?.PopIn(Scene.Tweens);
         if (congratsText != null)
         {
             congratsText.Text = GetCongratsText(ball.number);
@@ -128,24 +114,12 @@ public sealed class BallCollapsedWindow : Window<BallPrefab>
         }
         isClosing = true;
         GameController.instance?.events.ballCollapsedWindowAnim.Raise();
-        var tweens = Scene.Tweens;
-        Tween? last = null;
-        foreach (var back in Backs())
-        {
-            tweens.Kill(back);
-            last = tweens.Fade(back, 0f, CLOSE_SECONDS);
-        }
-        foreach (var panel in Panels())
-        {
-            tweens.Kill(panel.Transform);
-            tweens.Scale(panel.Transform, WindowPopAnimation.PANEL_SMALL_SCALE, CLOSE_SECONDS);
-        }
-        if (last == null)
+        if (pop == null)
         {
             CloseWindow();
             return;
         }
-        last.OnComplete(CloseWindow);
+        pop.PopOut(Scene.Tweens, CLOSE_SECONDS, CloseWindow);
     }
 
     /// <summary>The back key: the same as OK.</summary>
@@ -160,51 +134,7 @@ public sealed class BallCollapsedWindow : Window<BallPrefab>
 
     protected override void Awake() => okButton?.OnClick.AddListener(OnOkButton);
 
-    protected override void OnEnable()
-    {
-        if (isRecorded)
-        {
-            return;
-        }
-        isRecorded = true;
-        backColor = back1?.Color ?? Color.Clear;
-        topPanelScale = topPanel?.Transform.LocalScale ?? Vector3.One;
-        bottomPanelScale = bottomPanel?.Transform.LocalScale ?? Vector3.One;
-    }
-
-    private void PopPanel(RectTransform? panel, Vector3 scale)
-    {
-        if (panel == null)
-        {
-            return;
-        }
-        var tweens = Scene.Tweens;
-        tweens.Kill(panel.Transform);
-        panel.Transform.LocalScale = new Vector3(WindowPopAnimation.PANEL_SMALL_SCALE);
-        tweens.Scale(panel.Transform, scale, UiTheme.POP_IN_SECONDS).SetEase(Ease.OutBounce);
-    }
-
-    private IEnumerable<Image> Backs()
-    {
-        foreach (var back in new[] { back1, back2, back3 })
-        {
-            if (back != null)
-            {
-                yield return back;
-            }
-        }
-    }
-
-    private IEnumerable<RectTransform> Panels()
-    {
-        foreach (var panel in new[] { topPanel, bottomPanel })
-        {
-            if (panel != null)
-            {
-                yield return panel;
-            }
-        }
-    }
+    protected override void OnEnable() => pop?.RecordDesigned();
 
     /// <summary>A backdrop part stretched between two anchors of the screen, with edge offsets in canvas units.</summary>
     private static Image Band(Scene scene, GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)

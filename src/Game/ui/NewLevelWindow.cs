@@ -42,18 +42,13 @@ public sealed class NewLevelWindow : Window<int>
 
     public Image? rewardIcon;
 
-    /// <summary>Designed colour of <see cref="back"/>, recorded at the first activation.</summary>
-    public Color backColor;
-
-    /// <summary>Designed scale of <see cref="content"/>, recorded at the first activation.</summary>
-    public Vector3 contentScale;
-
     /// <summary>Designed scale of <see cref="closeButtonPanel"/>, recorded at the first activation.</summary>
     public Vector3 closeButtonPanelScale;
 
     /// <summary>The item offered in the current showing.</summary>
     public ItemData? reward;
 
+    private WindowPopAnimation? pop;
     private bool isRecorded;
 
     /// <summary>Builds the window, closed, on the canvas.</summary>
@@ -81,6 +76,7 @@ public sealed class NewLevelWindow : Window<int>
         window.closeButtonPanel = closeArea;
         window.closeButton = WindowParts.Button(scene, closeArea.GameObject, "Close Button", "No, thanks", UiTheme.BUTTON_SECONDARY,
             new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 64f));
+        window.pop = new WindowPopAnimation([window.back], [panel.Transform]);
         window.GameObject.SetActive(false);
         return window;
     }
@@ -98,18 +94,7 @@ public sealed class NewLevelWindow : Window<int>
             levelText.Text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         var tweens = Scene.Tweens;
-        if (back != null)
-        {
-            tweens.Kill(back);
-            back.Color = backColor.WithAlpha(0f);
-            tweens.Fade(back, backColor.A, UiTheme.POP_IN_SECONDS);
-        }
-        if (content != null)
-        {
-            tweens.Kill(content.Transform);
-            content.Transform.LocalScale = new Vector3(WindowPopAnimation.PANEL_SMALL_SCALE);
-            tweens.Scale(content.Transform, contentScale, UiTheme.POP_IN_SECONDS).SetEase(Ease.OutBounce).OnComplete(OnTweenComplete);
-        }
+        pop?.PopIn(tweens)?.OnComplete(OnTweenComplete);
         // A close button timed by an earlier showing must not appear early in this one.
         if (closeButtonPanel != null)
         {
@@ -153,13 +138,12 @@ public sealed class NewLevelWindow : Window<int>
 
     protected override void OnEnable()
     {
+        pop?.RecordDesigned();
         if (isRecorded)
         {
             return;
         }
         isRecorded = true;
-        backColor = back?.Color ?? Color.Clear;
-        contentScale = content?.Transform.LocalScale ?? Vector3.One;
         closeButtonPanelScale = closeButtonPanel?.Transform.LocalScale ?? Vector3.One;
     }
 
@@ -173,34 +157,29 @@ public sealed class NewLevelWindow : Window<int>
         var tweens = Scene.Tweens;
         var panel = closeButtonPanel.Transform;
         tweens.Kill(panel);
-        panel.LocalScale = new Vector3(WindowPopAnimation.PANEL_SMALL_SCALE);
+        panel.LocalScale = WindowPopAnimation.SmallScale(closeButtonPanelScale);
         tweens.Sequence(panel)
             .AppendInterval(CLOSE_BUTTON_DELAY_SECONDS)
             .AppendCallback(OnAfterInteval)
-            .Append(tweens.Scale(panel, closeButtonPanelScale, CLOSE_PANEL_POP_SECONDS).SetEase(Ease.OutBounce));
+            .Append(tweens.Scale(panel, closeButtonPanelScale, ReducedMotion.Duration(CLOSE_PANEL_POP_SECONDS)).SetEase(WindowPopAnimation.PanelEase));
     }
 
     private void OnAfterInteval() => closeButton?.GameObject.SetActive(true);
 
+    /// <summary>The close button's pop-out: backdrop and panel with the window's pop-out, the close button's area with them; the window closes when the panel is small.</summary>
     private void CloseSequence()
     {
         var tweens = Scene.Tweens;
-        if (back != null)
-        {
-            tweens.Kill(back);
-            tweens.Fade(back, 0f, CLOSE_SECONDS);
-        }
         if (closeButtonPanel != null)
         {
             tweens.Kill(closeButtonPanel.Transform);
-            tweens.Scale(closeButtonPanel.Transform, WindowPopAnimation.PANEL_SMALL_SCALE, CLOSE_SECONDS);
+            tweens.Scale(closeButtonPanel.Transform, WindowPopAnimation.SmallScale(closeButtonPanelScale), ReducedMotion.Duration(CLOSE_SECONDS));
         }
-        if (content == null)
+        if (pop == null)
         {
             CloseWindow();
             return;
         }
-        tweens.Kill(content.Transform);
-        tweens.Scale(content.Transform, WindowPopAnimation.PANEL_SMALL_SCALE, CLOSE_SECONDS).OnComplete(CloseWindow);
+        pop.PopOut(tweens, CLOSE_SECONDS, CloseWindow);
     }
 }

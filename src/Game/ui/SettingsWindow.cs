@@ -4,8 +4,10 @@ using DigMerge.Engine;
 namespace DigMerge.Game;
 
 /// <summary>
-/// The settings: the player's switches (vibration, sounds, music), each stored in the progress
-/// record, announced on the hub and saved at once on every change, and a restart that abandons
+/// The settings: the player's switches (vibration, sounds, music, the colour-blind-safe ball
+/// palette and reduced motion), each stored in the progress record, announced on the hub where
+/// the hub has an event for it, and saved at once on every change; the game follows the record,
+/// so a switch takes effect the same frame (sound stops, balls change colour). And a restart that abandons
 /// the run and starts the next level configuration. It pauses the level while open (the UI
 /// controller does that); OK, the back key and P close it. To add a switch, add one
 /// <see cref="AddSwitch"/> line to <see cref="Build"/>.
@@ -31,6 +33,10 @@ public sealed class SettingsWindow : Window
 
     public Toggle? music;
 
+    public Toggle? colourBlindPalette;
+
+    public Toggle? reducedMotion;
+
     /// <summary>Every switch with the record value it shows, in the order they are listed.</summary>
     public readonly List<(Toggle Toggle, Func<GameData, bool> Read)> switches = new();
 
@@ -50,6 +56,8 @@ public sealed class SettingsWindow : Window
         window.vibration = window.AddSwitch(scene, panel, "Vibration", d => d.settingsVibration, window.OnVibrationChanged);
         window.sounds = window.AddSwitch(scene, panel, "Sounds", d => d.settingsSounds, window.OnSoundsChanged);
         window.music = window.AddSwitch(scene, panel, "Music", d => d.settingsMusic, window.OnMusicChanged);
+        window.colourBlindPalette = window.AddSwitch(scene, panel, "Colour-blind colours", d => d.settingsColourBlindPalette, window.OnColourBlindPaletteChanged);
+        window.reducedMotion = window.AddSwitch(scene, panel, "Reduced motion", d => d.settingsReducedMotion, window.OnReducedMotionChanged);
 
         var buttonsTop = FIRST_SWITCH_TOP + window.switches.Count * SWITCH_PITCH + UiTheme.SPACING;
         var buttonWidth = (inner - UiTheme.SPACING) / 2f;
@@ -98,6 +106,12 @@ public sealed class SettingsWindow : Window
     public void OnSoundsChanged(bool value) => Store(d => d.settingsSounds = value, Events?.settingsSoundChanged, value);
 
     public void OnMusicChanged(bool value) => Store(d => d.settingsMusic = value, Events?.settingsMusicChanged, value);
+
+    /// <summary>No hub event: the balls follow the record by themselves (<see cref="BallPaletteSwitch"/>).</summary>
+    public void OnColourBlindPaletteChanged(bool value) => Store(d => d.settingsColourBlindPalette = value, null, value);
+
+    /// <summary>No hub event: animations read the record when they start (<see cref="ReducedMotion"/>).</summary>
+    public void OnReducedMotionChanged(bool value) => Store(d => d.settingsReducedMotion = value, null, value);
 
     /// <summary>Deactivates the window, then raises settingsWindowClosed.</summary>
     public override void CloseWindow()

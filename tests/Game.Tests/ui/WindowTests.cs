@@ -182,32 +182,70 @@ public sealed class WindowTests : IDisposable
         Assert.Same(WindowKit.GetItem(game).Transform, canvas.Transform.Children[^1]);
     }
 
-    public static TheoryData<string> Switches => new() { "vibration", "sounds", "music" };
+    public static TheoryData<string> Switches => new() { "vibration", "sounds", "music", "colour-blind palette", "reduced motion" };
 
     [Theory]
     [MemberData(nameof(Switches))]
     public void EachSwitchStoresAnnouncesAndWritesTheRecordOnce(string name)
     {
         var window = WindowKit.Settings(game);
-        PressP();
+        var events = game.Game.events;
+        var data = game.Game.gameData;
+        data.settingsColourBlindPalette = true;
+        data.settingsReducedMotion = true;
+        OpenSettingsFromTheHud();
+        // The palette and reduced motion have no hub event: the game reads them from the record.
         var (toggle, read, changed, key) = name switch
         {
-            "vibration" => (window.vibration!, (Func<GameData, bool>)(d => d.settingsVibration), game.Game.events.settingsVibrationChanged, "settingsVibration"),
-            "sounds" => (window.sounds!, d => d.settingsSounds, game.Game.events.settingsSoundChanged, "settingsSounds"),
-            _ => (window.music!, d => d.settingsMusic, game.Game.events.settingsMusicChanged, "settingsMusic"),
+            "vibration" => (window.vibration!, (Func<GameData, bool>)(d => d.settingsVibration), events.settingsVibrationChanged, "settingsVibration"),
+            "sounds" => (window.sounds!, d => d.settingsSounds, events.settingsSoundChanged, "settingsSounds"),
+            "music" => (window.music!, d => d.settingsMusic, events.settingsMusicChanged, "settingsMusic"),
+            "colour-blind palette" => (window.colourBlindPalette!, d => d.settingsColourBlindPalette, null, "settingsColourBlindPalette"),
+            _ => (window.reducedMotion!, d => d.settingsReducedMotion, (EventsController.BoolEvent?)null, "settingsReducedMotion"),
         };
         var announced = new List<bool>();
-        changed.Subscribe(announced.Add);
+        changed?.Subscribe(announced.Add);
         Assert.True(toggle.IsOn);
         var writes = game.Storage.ReplaceCount;
 
         WindowKit.Tap(game, toggle);
 
         Assert.Equal(writes + 1, game.Storage.ReplaceCount);
-        Assert.False(read(game.Game.gameData));
-        Assert.Equal([false], announced);
+        Assert.False(read(data));
+        Assert.Equal(changed == null ? [] : [false], announced);
         using var saved = JsonDocument.Parse(game.Storage.ReadAllBytes(SaveController.DATA_SAVE_FILE));
         Assert.False(saved.RootElement.GetProperty(key).GetBoolean());
+    }
+
+    [Fact]
+    public void TheSoundAndMusicSwitchesSilenceTheGameAtOnce()
+    {
+        var window = WindowKit.Settings(game);
+        OpenSettingsFromTheHud();
+        Assert.True(game.Sound.IsMusicPlaying);
+        var stops = game.Sound.Stops;
+
+        WindowKit.Tap(game, window.sounds!);
+        WindowKit.Tap(game, window.music!);
+
+        Assert.Equal(stops + 1, game.Sound.Stops);
+        Assert.False(game.Sound.IsMusicPlaying);
+        var played = game.Sound.Played.Count;
+        WindowKit.Tap(game, window.okButton!);
+        Merge(Const.N_2);
+        Assert.Equal(played, game.Sound.Played.Count);
+    }
+
+    [Fact]
+    public void TheColourBlindSwitchRedressesTheBallsInPlay()
+    {
+        var window = WindowKit.Settings(game);
+        var ball = game.Ball(Const.N_8, GameFixture.OPEN_AIR);
+        OpenSettingsFromTheHud();
+
+        WindowKit.Tap(game, window.colourBlindPalette!);
+
+        Assert.True(ball.isColourBlindDressed);
     }
 
     [Fact]
@@ -284,6 +322,14 @@ public sealed class WindowTests : IDisposable
                 events.showBallCollapsedWindow.Raise(ball);
                 break;
         }
+    }
+
+    /// <summary>Taps the HUD's settings button as a player would, and waits for the pop-in to end.</summary>
+    private void OpenSettingsFromTheHud()
+    {
+        WindowKit.Tap(game, IngameUiController.instance!.settingsButton!);
+        WindowKit.Seconds(game, UiTheme.POP_IN_SECONDS);
+        Assert.True(WindowKit.Settings(game).GameObject.ActiveSelf);
     }
 
     private void PressP()
