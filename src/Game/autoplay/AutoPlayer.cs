@@ -33,6 +33,9 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Longest wait before the next item, in seconds of play.</summary>
     public const float MAX_ITEM_WAIT_SECONDS = 30f;
 
+    /// <summary>With both stocks empty, one wait in this many ends with a tap on an empty item, which offers more for a video; a person asks now and then, not every time.</summary>
+    public const int EMPTY_STOCK_TAP_ODDS = 3;
+
     /// <summary>Mixed into the seed of the item generator, so that item choices do not shift the strokes.</summary>
     private const int ITEM_SEED_SALT = 0x5EED17;
 
@@ -91,8 +94,12 @@ public sealed class AutoPlayer : IInputSource
             itemTaps.Step(scene.Input, FINGER);
             return hostSeconds;
         }
-        if (stroke == null && !windows.PauseNowAndThen(scene, clock))
+        if (stroke == null)
         {
+            if (windows.PauseNowAndThen(scene, clock))
+            {
+                return hostSeconds;
+            }
             UseItemNowAndThen(scene);
             if (itemTaps.IsTapping)
             {
@@ -129,7 +136,7 @@ public sealed class AutoPlayer : IInputSource
         scene.Input.SetFinger(FINGER, ToScreen(scene, camera, stroke.Step(seconds)));
     }
 
-    /// <summary>Between strokes, once the wait is over, taps the button of an item in stock (either, by chance); none in stock waits again.</summary>
+    /// <summary>Between strokes, once the wait is over, taps the button of an item in stock (either, by chance); with none in stock, now and then it taps one anyway, which offers more for a video.</summary>
     private void UseItemNowAndThen(Scene scene)
     {
         var items = GameController.instance?.itemController;
@@ -140,11 +147,11 @@ public sealed class AutoPlayer : IInputSource
         nextItemAt = clock + DrawItemWait();
         var bombs = items.bombs?.count ?? 0;
         var spawns = items.spawns?.count ?? 0;
-        if (bombs + spawns == 0)
+        if (bombs + spawns == 0 && itemRandom.Next(EMPTY_STOCK_TAP_ODDS) != 0)
         {
             return;
         }
-        var useBomb = spawns == 0 || (bombs > 0 && itemRandom.Next(2) == 0);
+        var useBomb = bombs + spawns == 0 ? itemRandom.Next(2) == 0 : spawns == 0 || (bombs > 0 && itemRandom.Next(2) == 0);
         if (itemTaps.Begin(useBomb ? ItemType.Bomb : ItemType.Spawn))
         {
             itemTaps.Step(scene.Input, FINGER);

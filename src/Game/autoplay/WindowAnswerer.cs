@@ -1,3 +1,4 @@
+using System.Numerics;
 using DigMerge.Engine;
 
 namespace DigMerge.Game;
@@ -5,9 +6,10 @@ namespace DigMerge.Game;
 /// <summary>
 /// The automatic player's answer to the windows, by touch like a person: it looks at the
 /// topmost open window, waits a moment to read it, then taps the middle of the button it
-/// chooses (read from the button's rectangle): OK on the settings, the congratulation and the
-/// item offer, the close button of the new-level offer once it shows. It never taps restart.
-/// Now and then, between strokes, it presses P to pause and open the settings.
+/// chooses (read from the button's rectangle), the finger held down a few frames so the press
+/// shows: OK on the settings, the congratulation and the item offer, the close button of the
+/// new-level offer once it shows. It never taps restart. Now and then, between strokes, it taps
+/// the HUD's settings button to pause, and reads the settings before closing them.
 /// </summary>
 public sealed class WindowAnswerer
 {
@@ -27,8 +29,9 @@ public sealed class WindowAnswerer
     private readonly Random random;
     private Button? seenButton;
     private float tapAt;
-    private bool isPressing;
     private float nextPauseAt;
+    private Vector2 tapPoint;
+    private int tapFramesLeft;
 
     /// <param name="finger">The finger to tap with.</param>
     /// <param name="random">The player's generator for the pauses.</param>
@@ -39,31 +42,27 @@ public sealed class WindowAnswerer
         nextPauseAt = DrawPauseWait();
     }
 
-    /// <summary>Taps made on window buttons so far.</summary>
+    /// <summary>Taps made on window buttons so far (the settings button that opens a window not counted).</summary>
     public int Taps { get; private set; }
 
     /// <summary>
-    /// Handles this frame when a window is open (true: the finger is the answerer's), else
-    /// false. <paramref name="clock"/> is the player's time in seconds.
+    /// Handles this frame when a window is open or a tap of the answerer's is under way (true:
+    /// the finger is the answerer's), else false. <paramref name="clock"/> is the player's time
+    /// in seconds.
     /// </summary>
     public bool Answer(Scene scene, float clock)
     {
+        if (tapFramesLeft > 0)
+        {
+            StepTap(scene);
+            tapAt = clock + RETRY_SECONDS;
+            return true;
+        }
         var window = TopmostOpenWindow();
         if (window == null)
         {
-            if (isPressing)
-            {
-                Lift(scene);
-            }
             seenButton = null;
             return false;
-        }
-        if (isPressing)
-        {
-            // Down last frame, up now: the canvas takes that as a click.
-            Lift(scene);
-            tapAt = clock + RETRY_SECONDS;
-            return true;
         }
         scene.Input.LiftFinger(finger);
         var button = ButtonToTap(window);
@@ -77,17 +76,15 @@ public sealed class WindowAnswerer
             seenButton = button;
             tapAt = clock + READ_SECONDS;
         }
-        var rect = button.GetComponent<RectTransform>();
-        if (clock >= tapAt && rect != null)
+        if (clock >= tapAt && BeginTap(button))
         {
-            scene.Input.SetFinger(finger, UiUtils.GetRectCenterOnScreen(rect));
-            isPressing = true;
             Taps++;
+            StepTap(scene);
         }
         return true;
     }
 
-    /// <summary>Between strokes, once the wait is over, presses P to pause; true when it did.</summary>
+    /// <summary>Between strokes, once the wait is over, taps the HUD's settings button to pause; true when the tap began.</summary>
     public bool PauseNowAndThen(Scene scene, float clock)
     {
         if (clock < nextPauseAt)
@@ -95,14 +92,39 @@ public sealed class WindowAnswerer
             return false;
         }
         nextPauseAt = clock + DrawPauseWait();
-        scene.Input.PressLetter(PauseKey.KEY);
+        var settings = IngameUiController.instance?.settingsButton;
+        if (settings == null || !settings.IsActiveAndEnabled || !BeginTap(settings))
+        {
+            return false;
+        }
+        StepTap(scene);
         return true;
     }
 
-    private void Lift(Scene scene)
+    private bool BeginTap(Button button)
     {
-        scene.Input.LiftFinger(finger);
-        isPressing = false;
+        var rect = button.GetComponent<RectTransform>();
+        if (rect == null)
+        {
+            return false;
+        }
+        tapPoint = UiUtils.GetRectCenterOnScreen(rect);
+        tapFramesLeft = ItemButtonTaps.HOLD_FRAMES + 1;
+        return true;
+    }
+
+    /// <summary>One frame of the tap: down on the button, and up on its last frame, which the canvas takes as a click.</summary>
+    private void StepTap(Scene scene)
+    {
+        tapFramesLeft--;
+        if (tapFramesLeft > 0)
+        {
+            scene.Input.SetFinger(finger, tapPoint);
+        }
+        else
+        {
+            scene.Input.LiftFinger(finger);
+        }
     }
 
     private float DrawPauseWait() => MIN_PAUSE_WAIT_SECONDS + (float)random.NextDouble() * (MAX_PAUSE_WAIT_SECONDS - MIN_PAUSE_WAIT_SECONDS);

@@ -103,8 +103,9 @@ public sealed class UiController : Component
     }
 
     /// <summary>Activates the window on top of everything else on its canvas: the HUD and any window already open.</summary>
-    private static void Open(Window window)
+    private void Open(Window window)
     {
+        Scene.Log.Debug(nameof(UiController), $"{window.GameObject.Name} opened at frame {Scene.Time.FrameCount}");
         window.Transform.SetAsLastSibling();
         window.GameObject.SetActive(true);
     }
