@@ -83,11 +83,11 @@ public sealed class GetItemWindow : Window<ItemData>
 
     public void OnCloseClick() => CloseWindow();
 
-    /// <summary>Raises getItemWindowClosed, then deactivates the window.</summary>
+    /// <summary>Deactivates the window, then raises getItemWindowClosed, as the other windows do: the level resumes only once no window is open.</summary>
     public override void CloseWindow()
     {
-        GameController.instance?.events.getItemWindowClosed.Raise();
         GameObject.SetActive(false);
+        GameController.instance?.events.getItemWindowClosed.Raise();
     }
 
     protected override void Awake()

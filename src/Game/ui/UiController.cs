@@ -82,8 +82,22 @@ public sealed class UiController : Component
         newLevelWindow.OnShow(level);
     }
 
-    /// <summary>Any window closed: the level resumes, whatever paused it.</summary>
-    public void OnWindowClosed() => PauseLevel(false);
+    /// <summary>
+    /// A window closed: the level resumes, whatever paused it, once no other window is open; a
+    /// window still open (say the congratulation under a new-level offer) keeps play frozen
+    /// beneath it until it closes too.
+    /// </summary>
+    public void OnWindowClosed()
+    {
+        if (!IsAnyWindowOpen)
+        {
+            PauseLevel(false);
+        }
+    }
+
+    /// <summary>Whether any of the four windows is open now.</summary>
+    public bool IsAnyWindowOpen =>
+        IsOpen(settingsWindow) || IsOpen(ballCollapsedWindow) || IsOpen(getItemWindow) || IsOpen(newLevelWindow);
 
     protected override void Start()
     {
@@ -109,6 +123,8 @@ public sealed class UiController : Component
         window.Transform.SetAsLastSibling();
         window.GameObject.SetActive(true);
     }
+
+    private static bool IsOpen(Window? window) => window != null && window.GameObject.ActiveSelf;
 
     private static void PauseLevel(bool value) => GameController.instance?.levelController?.Pause(value);
 }

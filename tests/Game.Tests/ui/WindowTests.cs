@@ -302,6 +302,27 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(config + 1, saved.RootElement.GetProperty("level").GetInt32());
     }
 
+    [Theory]
+    [InlineData("get item")]
+    [InlineData("new level")]
+    public void PlayStaysFrozenUntilTheLastOfTwoOpenWindowsCloses(string onTop)
+    {
+        Open("ball collapsed");
+        Open(onTop);
+        WindowKit.Seconds(game, NewLevelWindow.CLOSE_BUTTON_DELAY_SECONDS + 1f);
+
+        var top = onTop == "get item" ? WindowKit.GetItem(game).closeButton! : WindowKit.NewLevel(game).closeButton!;
+        WindowKit.Tap(game, top);
+        WindowKit.Seconds(game, NewLevelWindow.CLOSE_SECONDS + 0.1f);
+        Assert.Equal(1, closedEvents());
+        Assert.True(game.Level.isPaused, "play ran on under the congratulation");
+
+        WindowKit.Tap(game, WindowKit.BallCollapsed(game).okButton!);
+        WindowKit.Seconds(game, BallCollapsedWindow.CLOSE_SECONDS + 0.1f);
+        Assert.Equal(2, closedEvents());
+        Assert.False(game.Level.isPaused);
+    }
+
     private void Open(string kind)
     {
         var events = game.Game.events;
