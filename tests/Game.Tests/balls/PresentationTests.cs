@@ -111,6 +111,7 @@ public sealed class PresentationTests : IDisposable
         AssertClose(UiUtils.GetWorldPointInCenterOfScreen(BallCreationController.PRESENT_DISTANCE), ball.Transform.Position);
         AssertClose(new Vector3(BallCreationController.PRESENT_SCALE), ball.Transform.LocalScale);
         Assert.True(Quaternion.Dot(Quaternion.Identity, ball.Transform.Rotation) > 0.9999f);
+        AssertClose(place, SavedPlace(ball));
 
         WindowKit.Tap(game, WindowKit.BallCollapsed(game).okButton!);
         Assert.True(game.Level.isPaused);
@@ -121,6 +122,14 @@ public sealed class PresentationTests : IDisposable
         AssertClose(size, ball.Transform.LocalScale);
         Assert.False(game.Level.isPaused);
         Assert.False(WindowKit.BallCollapsed(game).GameObject.ActiveSelf);
+        AssertClose(ball.Transform.Position, SavedPlace(ball));
+    }
+
+    /// <summary>Where a snapshot taken now puts <paramref name="ball"/>.</summary>
+    private Vector3 SavedPlace(BallPrefab ball)
+    {
+        var saved = Assert.Single(LevelDataSerializer.Serialize(game.Level).balls, b => b.number == ball.number);
+        return new Vector3(saved.x, saved.y, saved.z);
     }
 
     [Fact]
