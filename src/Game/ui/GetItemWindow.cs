@@ -49,7 +49,7 @@ public sealed class GetItemWindow : Window<ItemData>
         var hint = WindowParts.Text(scene, panel.GameObject, "Hint", "Watch a short video to get it", UiTheme.FONT_SMALL, new Vector2(0f, -300f), new Vector2(inner, 28f));
         hint.Color = UiTheme.TEXT_MUTED;
         window.okButton = WindowParts.Button(scene, panel.GameObject, "OK Button", "Watch video", UiTheme.BUTTON_REWARD,
-            new Vector2(0.5f, 0f), new Vector2(0f, UiTheme.PADDING + UiTheme.BUTTON_HEIGHT / 2f + WindowParts.BUTTON_LIP), new Vector2(inner, UiTheme.BUTTON_HEIGHT));
+            new Vector2(0.5f, 0f), new Vector2(0f, UiTheme.PADDING + UiTheme.BUTTON_HEIGHT / 2f + WindowParts.BUTTON_LIP), new Vector2(inner, UiTheme.BUTTON_HEIGHT), WindowParts.Play);
         window.closeButton = WindowParts.CloseButton(scene, panel.GameObject, new Vector2(1f, 1f),
             new Vector2(-UiTheme.SPACING - WindowParts.CLOSE_BUTTON_SIZE / 2f, -UiTheme.SPACING - WindowParts.CLOSE_BUTTON_SIZE / 2f));
         window.GameObject.SetActive(false);

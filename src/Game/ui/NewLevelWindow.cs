@@ -69,7 +69,7 @@ public sealed class NewLevelWindow : Window<int>
         halo.Color = UiTheme.TRACK;
         window.rewardIcon = WindowParts.Picture(scene, panel.GameObject, "Reward Icon", new Vector2(0f, -280f), REWARD_ICON_SIZE);
         window.buyButton = WindowParts.Button(scene, panel.GameObject, "Buy Button", "Watch video", UiTheme.BUTTON_REWARD,
-            new Vector2(0.5f, 0f), new Vector2(0f, UiTheme.PADDING + UiTheme.BUTTON_HEIGHT / 2f + WindowParts.BUTTON_LIP), new Vector2(inner, UiTheme.BUTTON_HEIGHT));
+            new Vector2(0.5f, 0f), new Vector2(0f, UiTheme.PADDING + UiTheme.BUTTON_HEIGHT / 2f + WindowParts.BUTTON_LIP), new Vector2(inner, UiTheme.BUTTON_HEIGHT), WindowParts.Play);
 
         var closeArea = scene.CreateUiObject("Close Button Panel", window.GameObject);
         WindowParts.Centre(closeArea, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f - CONTENT_SIZE.Y / 2f - 70f), new Vector2(260f, 72f));

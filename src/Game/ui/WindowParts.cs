@@ -32,14 +32,21 @@ public static class WindowParts
     /// <summary>Pixels across the painted knob and cross pictures; enough for the largest window size.</summary>
     private const int PICTURE_PIXELS = 96;
 
+    /// <summary>Side of a button's icon, as a share of the button's height.</summary>
+    public const float BUTTON_ICON_SHARE = 0.5f;
+
     private static Sprite? disc;
     private static Sprite? cross;
+    private static Sprite? play;
 
     /// <summary>A white disc, shared by knobs and round buttons.</summary>
     public static Sprite Disc => disc ??= UiSprites.Circle(PICTURE_PIXELS);
 
     /// <summary>A white diagonal cross, the close button's mark.</summary>
     public static Sprite Cross => cross ??= UiSprites.FromDistance(PICTURE_PIXELS, PICTURE_PIXELS, CrossDistance);
+
+    /// <summary>A white triangle pointing right, the mark of the buttons that play a video.</summary>
+    public static Sprite Play => play ??= UiSprites.Polygon(PICTURE_PIXELS, PlayCorners(PICTURE_PIXELS));
 
     /// <summary>A window's root: a stretched UI object under the canvas, carrying the window component. Build its content, then close it.</summary>
     public static T Root<T>(Scene scene, UiCanvas canvas, string name) where T : Window, new()
@@ -83,9 +90,10 @@ public static class WindowParts
     /// <summary>
     /// A button of <paramref name="color"/> with a bold label, <paramref name="size"/> big, its
     /// centre <paramref name="position"/> from the parent's <paramref name="anchor"/>. The lip
-    /// stays while the face darkens under a press.
+    /// stays while the face darkens under a press. An <paramref name="icon"/> stands before the
+    /// label, the two centred together.
     /// </summary>
-    public static Button Button(Scene scene, GameObject parent, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    public static Button Button(Scene scene, GameObject parent, string name, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size, Sprite? icon = null)
     {
         var holder = scene.CreateUiObject(name, parent);
         Centre(holder, anchor, position, size);
@@ -103,6 +111,17 @@ public static class WindowParts
         text.MinSize = UiTheme.FONT_MIN;
         text.MaxSize = UiTheme.FONT_BODY;
         text.Rect.Stretch(UiTheme.SPACING / 2f);
+        if (icon != null)
+        {
+            var side = size.Y * BUTTON_ICON_SHARE;
+            var mark = scene.CreateUi<Image>("Icon", face.GameObject);
+            mark.Sprite = icon;
+            mark.Color = UiTheme.TEXT;
+            mark.RaycastTarget = false;
+            mark.PreserveAspect = true;
+            // The label keeps the middle; the icon sits a label's half-width to its left.
+            Centre(mark.Rect, new Vector2(0.5f, 0.5f), new Vector2(-size.X * 0.3f, 0f), new Vector2(side));
+        }
         return face.GameObject.AddComponent<Button>();
     }
 
@@ -182,6 +201,13 @@ public static class WindowParts
         knob.Color = color;
         knob.RaycastTarget = false;
         knob.Rect.Place(anchor, new Vector2(x, 0f), new Vector2(size));
+    }
+
+    /// <summary>A right-pointing triangle, its weight a little right of centre so it looks centred.</summary>
+    private static Vector2[] PlayCorners(int size)
+    {
+        var s = size / 100f;
+        return [new(24 * s, 10 * s), new(90 * s, 50 * s), new(24 * s, 90 * s)];
     }
 
     /// <summary>Distance to two bars crossing at the picture's centre, a sixth of the side thick.</summary>
