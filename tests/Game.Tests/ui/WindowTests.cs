@@ -323,6 +323,20 @@ public sealed class WindowTests : IDisposable
         Assert.False(game.Level.isPaused);
     }
 
+    [Fact]
+    public void WithReducedMotionTheCongratulationPopsOutSooner()
+    {
+        game.Game.gameData.settingsReducedMotion = true;
+        Open("ball collapsed");
+        WindowKit.Seconds(game, UiTheme.POP_IN_SECONDS);
+
+        WindowKit.Tap(game, WindowKit.BallCollapsed(game).okButton!);
+        WindowKit.Seconds(game, BallCollapsedWindow.CLOSE_SECONDS * ReducedMotion.SHARE + 0.05f);
+
+        Assert.False(WindowKit.BallCollapsed(game).GameObject.ActiveSelf);
+        Assert.False(game.Level.isPaused);
+    }
+
     private void Open(string kind)
     {
         var events = game.Game.events;
