@@ -61,7 +61,7 @@ if (options.SceneName == null)
 {
     GameScene.Build(scene, platform, content);
 }
-else if (!DevScenes.TryBuild(options.SceneName, scene, content))
+else if (!DevScenes.TryBuild(options.SceneName, scene, content, platform))
 {
     Console.Error.WriteLine($"DigMerge: no scene '{options.SceneName}'; scenes: {string.Join(", ", DevScenes.Names(content))}");
     return 2;
@@ -95,6 +95,7 @@ if (options.StatsPath != null)
     stats.Set("analyticsEvents", analytics.EventCount);
     stats.Set("adVideos", ads.VideosShown);
     stats.Set("adRewards", ads.Rewards);
+    stats.SetObject("windowsOpened", GameFigures.ReadWindowsOpened());
     stats.Set("restored", GameController.instance?.levelController?.isRestored == true);
     try
     {
