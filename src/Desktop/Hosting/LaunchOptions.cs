@@ -90,11 +90,6 @@ public sealed record LaunchOptions
                 options = options with { Bot = true };
                 continue;
             }
-            if (name == "--debug")
-            {
-                options = options with { Debug = true };
-                continue;
-            }
             if (name is "--help" or "-h")
             {
                 options = options with { ShowHelp = true };
