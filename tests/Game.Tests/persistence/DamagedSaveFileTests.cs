@@ -97,6 +97,7 @@ public sealed class DamagedSaveFileTests
     [InlineData("{ \"id\": \"plain\", \"x\": 1e39, \"y\": -12 }")]
     [InlineData("{ \"id\": \"plain\", \"x\": -5, \"y\": 400 }")]
     [InlineData("{ \"id\": 12, \"x\": -5, \"y\": -12 }")]
+    [InlineData("{ \"id\": null, \"x\": -5, \"y\": -12 }")]
     public void OneBadPartDropsThatPartAndNotTheRun(string badPart)
     {
         using var game = new GameFixture();
