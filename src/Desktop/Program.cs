@@ -49,9 +49,13 @@ catch (ContentException e)
 var analytics = new JsonLinesAnalytics(storage, scene.Log);
 // Headless runs have nobody to listen: they stay silent without asking for a device.
 using var sound = options.Headless ? null : RaylibSound.Open(scene.Log);
-// The ad service's key is a secret of the build machine, never part of the source.
-var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
-var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey) { Sound = sound };
+// The ad service's key and unit are secrets of the build machine and the ad account, never part of the source.
+var adSettings = AdSettings.FromEnvironment(scene.Log);
+var adScreen = scene.CreateObject("Ad network");
+var ads = adScreen.AddComponent(new SimulatedAdNetwork(options.Ads, options.AdSeconds));
+var adNotice = adScreen.AddComponent<AdNotice>();
+using var reachability = new NetworkReachability();
+var platform = new GamePlatform(storage, analytics, ads, new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adSettings.SdkKey, reachability, adSettings.RewardedAdUnitId) { Sound = sound };
 IngameUiController.showDebugButton = options.Debug;
 if (options.SceneName == null)
 {
@@ -74,7 +78,7 @@ using (var quit = new QuitSignal())
     }
     else
     {
-        var window = new WindowHost(scene, sound);
+        var window = new WindowHost(scene, ads, adNotice, sound);
         recordingError = window.Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, quit);
         screenshotError = window.ScreenshotError;
     }
@@ -102,6 +106,8 @@ if (options.StatsPath != null)
         stats.Set(key, value);
     }
     stats.Set("analyticsEvents", analytics.EventCount);
+    stats.Set("adVideos", ads.VideosShown);
+    stats.Set("adRewards", ads.Rewards);
     stats.Set("restored", GameController.instance?.levelController?.isRestored == true);
     try
     {

@@ -31,6 +31,7 @@ public sealed class WindowHost
 
     private readonly Scene scene;
     private readonly SceneRenderer renderer;
+    private readonly AdVideoPainter adVideo;
     private readonly MouseInput mouse = new();
     private readonly RaylibSound? sound;
     private Rectangle view;
@@ -41,8 +42,10 @@ public sealed class WindowHost
     private bool wasEverFocused;
 
     /// <param name="scene">The game scene to run and draw.</param>
+    /// <param name="ads">The ad network whose video is drawn over the whole window.</param>
+    /// <param name="adNotice">The notice drawn when a video could not be shown.</param>
     /// <param name="sound">The loudspeaker whose music this loop keeps streaming; none when silent.</param>
-    public WindowHost(Scene scene, RaylibSound? sound = null)
+    public WindowHost(Scene scene, SimulatedAdNetwork ads, AdNotice adNotice, RaylibSound? sound = null)
     {
         this.scene = scene;
         this.sound = sound;
@@ -55,6 +58,7 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(scene.Time.TargetFrameRate);
         renderer = new SceneRenderer();
+        adVideo = new AdVideoPainter(ads, adNotice);
     }
 
     /// <summary>
@@ -91,6 +95,7 @@ public sealed class WindowHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(scene, view);
+            adVideo.Draw(view);
             if (isLast && screenshotPath != null)
             {
                 ScreenshotError = SaveScreenshot(screenshotPath);
@@ -100,6 +105,7 @@ public sealed class WindowHost
         runner.Finish();
         scene.ApplicationQuit();
         renderer.Dispose();
+        adVideo.Dispose();
         Raylib.CloseWindow();
         return runner.RecordingError;
     }

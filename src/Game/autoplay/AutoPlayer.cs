@@ -7,8 +7,9 @@ namespace DigMerge.Game;
 /// The automatic player. It plays as a person would and only through the host's touch calls:
 /// it looks at the screen (balls, their numbers and where they are), chooses a stroke
 /// (<see cref="StrokePlanner"/>), drags one finger along it, lifts, and rests a moment before
-/// the next look. Now and then it taps an item's button on the HUD while it holds that item
-/// (<see cref="ItemButtonTaps"/>).
+/// the next look. Now and then it taps an item's button on the HUD (<see cref="ItemButtonTaps"/>):
+/// the use button while it holds that item, else the add button, which asks for a rewarded
+/// video. A video it watches to the end or closes early with the video's close button.
 /// Deterministic for a seed: it draws from its own generators, never from the game's, so a
 /// recording of its run replays without it.
 /// </summary>
@@ -26,6 +27,15 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>The camera counts as moving once it is this much lower (world units) than its lowest point so far.</summary>
     public const float CAMERA_PROGRESS = 0.3f;
 
+    /// <summary>Share of rewarded videos it closes early instead of watching them to the reward.</summary>
+    public const double CLOSE_VIDEO_SHARE = 0.3;
+
+    /// <summary>Shortest time it watches a video it will close, in real seconds.</summary>
+    public const float MIN_WATCH_SECONDS = 1f;
+
+    /// <summary>Longest time it watches a video it will close, in real seconds.</summary>
+    public const float MAX_WATCH_SECONDS = 4f;
+
     /// <summary>Shortest wait before the next item, in seconds of play: items are for when the board is stuck, not every stroke.</summary>
     public const float MIN_ITEM_WAIT_SECONDS = 8f;
 
@@ -35,8 +45,12 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Mixed into the seed of the item generator, so that item choices do not shift the strokes.</summary>
     private const int ITEM_SEED_SALT = 0x5EED17;
 
+    /// <summary>Mixed into the seed of the video generator, so that watching or closing a video does not shift the strokes.</summary>
+    private const int VIDEO_SEED_SALT = 0x71DE0;
+
     private readonly Random random;
     private readonly Random itemRandom;
+    private readonly Random videoRandom;
     private readonly StrokePlanner planner;
     private readonly ItemButtonTaps itemTaps = new();
     private Stroke? stroke;
@@ -44,6 +58,7 @@ public sealed class AutoPlayer : IInputSource
     private float restUntil;
     private float lowestCameraY = float.PositiveInfinity;
     private float lastProgressTime;
+    private VideoWatch? video;
     private float nextItemAt;
 
     /// <param name="seed">Seeds the player's own generator.</param>
@@ -51,12 +66,16 @@ public sealed class AutoPlayer : IInputSource
     {
         random = new Random(seed);
         itemRandom = new Random(seed ^ ITEM_SEED_SALT);
+        videoRandom = new Random(seed ^ VIDEO_SEED_SALT);
         planner = new StrokePlanner(random);
         nextItemAt = DrawItemWait();
     }
 
-    /// <summary>Item buttons tapped so far.</summary>
+    /// <summary>Item use buttons tapped so far.</summary>
     public int ItemPresses => itemTaps.Taps;
+
+    /// <summary>Item add buttons tapped so far: each asked for a rewarded video.</summary>
+    public int VideoAsks => itemTaps.AddTaps;
 
     /// <summary>Strokes begun so far.</summary>
     public int Strokes { get; private set; }
@@ -64,6 +83,18 @@ public sealed class AutoPlayer : IInputSource
     public float BeforeFrame(Scene scene, float hostSeconds)
     {
         clock += hostSeconds;
+        // The game's clock stands still only while a rewarded video covers the screen.
+        if (scene.Time.TimeScale == 0f)
+        {
+            WatchVideo(scene, hostSeconds);
+            return hostSeconds;
+        }
+        if (video != null)
+        {
+            // After a video it looks at the board afresh before the next stroke.
+            video = null;
+            restUntil = clock + MIN_REST_SECONDS;
+        }
         var camera = scene.MainCamera;
         var level = GameController.instance?.levelController;
         // Open windows come first here, once the game has them: a person answers a window
@@ -117,7 +148,34 @@ public sealed class AutoPlayer : IInputSource
         scene.Input.SetFinger(FINGER, ToScreen(scene, camera, stroke.Step(seconds)));
     }
 
-    /// <summary>Between strokes, once the wait is over, taps the button of an item in stock (either, by chance); none in stock waits again.</summary>
+    /// <summary>Watches a rewarded video to its end, or touches its close button after a while; which one, the seed decides.</summary>
+    private void WatchVideo(Scene scene, float seconds)
+    {
+        if (video == null)
+        {
+            stroke = null;
+            scene.Input.LiftFinger(FINGER);
+            var closes = videoRandom.NextDouble() < CLOSE_VIDEO_SHARE;
+            var watch = MIN_WATCH_SECONDS + (float)videoRandom.NextDouble() * (MAX_WATCH_SECONDS - MIN_WATCH_SECONDS);
+            video = new VideoWatch(closes ? watch : float.PositiveInfinity);
+            return;
+        }
+        video.Watched += seconds;
+        if (video.Watched < video.CloseAfter || video.HasTapped)
+        {
+            scene.Input.LiftFinger(FINGER);
+            return;
+        }
+        // A tap: down this frame on the button, up the next.
+        video.HasTapped = true;
+        scene.Input.SetFinger(FINGER, RewardedVideoLayout.CloseCenter(scene.Screen.Width, scene.Screen.Height));
+    }
+
+    /// <summary>
+    /// Between strokes, once the wait is over, taps the button of either item (by chance): the
+    /// use button while that item is in stock, else its add button, which asks for a rewarded
+    /// video that earns one.
+    /// </summary>
     private void UseItemNowAndThen(Scene scene)
     {
         var items = GameController.instance?.itemController;
@@ -126,14 +184,9 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
         nextItemAt = clock + DrawItemWait();
-        var bombs = items.bombs?.count ?? 0;
-        var spawns = items.spawns?.count ?? 0;
-        if (bombs + spawns == 0)
-        {
-            return;
-        }
-        var useBomb = spawns == 0 || (bombs > 0 && itemRandom.Next(2) == 0);
-        if (itemTaps.Begin(useBomb ? ItemType.Bomb : ItemType.Spawn))
+        var type = itemRandom.Next(2) == 0 ? ItemType.Bomb : ItemType.Spawn;
+        var stock = type == ItemType.Bomb ? items.bombs : items.spawns;
+        if (itemTaps.Begin(type, add: stock is not { count: > 0 }))
         {
             itemTaps.Step(scene.Input, FINGER);
         }
@@ -156,5 +209,16 @@ public sealed class AutoPlayer : IInputSource
     {
         var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
         return new Vector2(Math.Clamp(screen.X, 0f, scene.Screen.Width - 1), Math.Clamp(screen.Y, 0f, scene.Screen.Height - 1));
+    }
+
+    /// <summary>The video on screen: how long it has been watched and when the player means to close it.</summary>
+    private sealed class VideoWatch(float closeAfter)
+    {
+        /// <summary>Real seconds of watching before touching the close button; infinite to watch to the end.</summary>
+        public float CloseAfter { get; } = closeAfter;
+
+        public float Watched { get; set; }
+
+        public bool HasTapped { get; set; }
     }
 }

@@ -33,7 +33,7 @@ public static class GameScene
         services.AddComponent<TimeUtils>();
         services.AddComponent(new SaveController(platform.Storage));
         services.AddComponent(new AnalyticsController(platform.Analytics));
-        services.AddComponent<AdController>();
+        services.AddComponent(new AdController(platform.Ads, platform.Reachability, platform.RewardedAdUnitId));
         services.AddComponent(new SoundController(platform.Sound));
         services.AddComponent<BallPaletteSwitch>();
         services.AddComponent<HighScoreKeeper>();

@@ -44,10 +44,12 @@ public sealed class UiController : Component
         ballCollapsedWindow.OnShow(ball);
     }
 
+    /// <summary>Opens the get-item window on the offer; without that window the offer is taken at once, so an add button still asks for the video.</summary>
     public void OnShowGetItemWindow(ItemData item)
     {
         if (getItemWindow == null)
         {
+            GameController.instance?.itemController?.ShowAdAndGiveItems((int)item.type, item.count, AdController.PL_REWARDED_GET_ITEM_IN_GAME);
             return;
         }
         PauseLevel(true);
