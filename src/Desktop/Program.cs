@@ -69,16 +69,29 @@ else if (!DevScenes.TryBuild(options.SceneName, scene, content, platform))
 
 var clock = Stopwatch.StartNew();
 string? recordingError;
+string? screenshotError = null;
 using (var quit = new QuitSignal())
 {
-    recordingError = options.Headless
-        ? HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder, quit)
-        : new WindowHost(scene, ads, adNotice, sound).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, quit);
+    if (options.Headless)
+    {
+        recordingError = HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder, quit);
+    }
+    else
+    {
+        var window = new WindowHost(scene, ads, adNotice, sound);
+        recordingError = window.Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, quit);
+        screenshotError = window.ScreenshotError;
+    }
 }
 var status = 0;
 if (recordingError != null)
 {
     Console.Error.WriteLine($"DigMerge: --record {options.RecordPath}: {recordingError}");
+    status = 4;
+}
+if (screenshotError != null)
+{
+    Console.Error.WriteLine($"DigMerge: --screenshot {options.ScreenshotPath}: {screenshotError}");
     status = 4;
 }
 
@@ -124,5 +137,9 @@ static IEnumerable<(string Option, string Problem)> PathProblems(LaunchOptions o
     if (options.RecordPath != null && PathCheck.OutputFileProblem(options.RecordPath) is string record)
     {
         yield return ($"--record {options.RecordPath}", record);
+    }
+    if (options.ScreenshotPath != null && PathCheck.OutputFileProblem(options.ScreenshotPath) is string screenshot)
+    {
+        yield return ($"--screenshot {options.ScreenshotPath}", screenshot);
     }
 }
