@@ -61,7 +61,7 @@ if (options.SceneName == null)
 {
     GameScene.Build(scene, platform, content);
 }
-else if (!DevScenes.TryBuild(options.SceneName, scene, content))
+else if (!DevScenes.TryBuild(options.SceneName, scene, content, platform))
 {
     Console.Error.WriteLine($"DigMerge: no scene '{options.SceneName}'; scenes: {string.Join(", ", DevScenes.Names(content))}");
     return 2;
@@ -74,16 +74,29 @@ if (timeline != null)
 
 var clock = Stopwatch.StartNew();
 string? recordingError;
+string? screenshotError = null;
 using (var quit = new QuitSignal())
 {
-    recordingError = options.Headless
-        ? HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder, quit)
-        : new WindowHost(scene, ads, adNotice, sound).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, quit);
+    if (options.Headless)
+    {
+        recordingError = HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder, quit);
+    }
+    else
+    {
+        var window = new WindowHost(scene, ads, adNotice, sound);
+        recordingError = window.Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, quit);
+        screenshotError = window.ScreenshotError;
+    }
 }
 var status = 0;
 if (recordingError != null)
 {
     Console.Error.WriteLine($"DigMerge: --record {options.RecordPath}: {recordingError}");
+    status = 4;
+}
+if (screenshotError != null)
+{
+    Console.Error.WriteLine($"DigMerge: --screenshot {options.ScreenshotPath}: {screenshotError}");
     status = 4;
 }
 
@@ -100,6 +113,7 @@ if (options.StatsPath != null)
     stats.Set("analyticsEvents", analytics.EventCount);
     stats.Set("adVideos", ads.VideosShown);
     stats.Set("adRewards", ads.Rewards);
+    stats.SetObject("windowsOpened", GameFigures.ReadWindowsOpened());
     stats.Set("restored", GameController.instance?.levelController?.isRestored == true);
     try
     {
@@ -141,6 +155,10 @@ static IEnumerable<(string Option, string Problem)> PathProblems(LaunchOptions o
     if (options.RecordPath != null && PathCheck.OutputFileProblem(options.RecordPath) is string record)
     {
         yield return ($"--record {options.RecordPath}", record);
+    }
+    if (options.ScreenshotPath != null && PathCheck.OutputFileProblem(options.ScreenshotPath) is string screenshot)
+    {
+        yield return ($"--screenshot {options.ScreenshotPath}", screenshot);
     }
     if (options.TimelinePath != null && PathCheck.OutputFileProblem(options.TimelinePath) is string timeline)
     {

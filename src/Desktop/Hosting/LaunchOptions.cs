@@ -35,7 +35,7 @@ public sealed record LaunchOptions
         Controls: the left mouse button digs, B and S fire the bomb and spawn items, P pauses,
         Escape goes back, F11 or Alt+Enter toggles fullscreen.
 
-        Exit status: 0 done, 1 bad content, 2 bad option, unusable path or unreadable recording, 3 replay drifted, 4 recording or stats not written in full.
+        Exit status: 0 done, 1 bad content, 2 bad option, unusable path or unreadable recording, 3 replay drifted, 4 recording, stats or screenshot not written in full.
         """;
 
     /// <summary>Where the game keeps its files; the user's application data folder when null.</summary>

@@ -16,9 +16,12 @@ public sealed class TimelineWriter : Component
     /// <summary>The first column: the row's game time in seconds, a multiple of <see cref="ROW_SECONDS"/>.</summary>
     public const string TIME_COLUMN = "gameSeconds";
 
+    /// <summary>The windows opened, of every kind together.</summary>
+    public const string WINDOWS_COLUMN = "windowsOpened";
+
     /// <summary>The figures written after the time, in this order.</summary>
     public static readonly string[] FIGURE_COLUMNS =
-        ["displayedLevel", "partsCreated", "balls", "merges", "score", "maxBall", "goal", "itemsUsed", "windowsOpened", "cameraStillSeconds"];
+        ["displayedLevel", "partsCreated", "balls", "merges", "score", "maxBall", "goal", "itemsUsed", WINDOWS_COLUMN, "cameraStillSeconds"];
 
     // Frame times add up in floats: a row falls due within this much of its time.
     private const double DueSlackSeconds = 1e-4;
@@ -51,6 +54,13 @@ public sealed class TimelineWriter : Component
         {
             figures[key] = value;
         }
+        // The statistics count windows by kind; a row has room for their sum.
+        var windows = 0.0;
+        foreach (var (_, opened) in GameFigures.ReadWindowsOpened())
+        {
+            windows += opened;
+        }
+        figures[WINDOWS_COLUMN] = windows;
         writer.Write(seconds.ToString("0.#", CultureInfo.InvariantCulture));
         foreach (var column in FIGURE_COLUMNS)
         {

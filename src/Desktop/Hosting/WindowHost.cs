@@ -98,7 +98,7 @@ public sealed class WindowHost
             adVideo.Draw(view);
             if (isLast && screenshotPath != null)
             {
-                SaveScreenshot(screenshotPath);
+                ScreenshotError = SaveScreenshot(screenshotPath);
             }
             Raylib.EndDrawing();
         }
@@ -109,6 +109,9 @@ public sealed class WindowHost
         Raylib.CloseWindow();
         return runner.RecordingError;
     }
+
+    /// <summary>Why the screenshot asked for could not be saved, or null; the run quits as usual either way.</summary>
+    public string? ScreenshotError { get; private set; }
 
     /// <summary>
     /// Shows the window at its kept place after the first frame (which loaded the settings),
@@ -180,10 +183,18 @@ public sealed class WindowHost
         scene.Screen.Height = (int)viewHeight;
     }
 
-    private static unsafe void SaveScreenshot(string path)
+    /// <summary>Saves the frame as an image; returns why it could not, or null.</summary>
+    private static unsafe string? SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not be saved ({e.Message})";
+        }
         // Drawing is batched until EndDrawing: flush it so the frame is in the buffer we read.
         Rlgl.DrawRenderBatchActive();
         // The framebuffer's own size: Raylib's screen capture multiplies it by the monitor's
@@ -198,9 +209,6 @@ public sealed class WindowHost
         image.Data = Rlgl.ReadScreenPixels(image.Width, image.Height);
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (!saved)
-        {
-            throw new IOException($"Could not save the screenshot to '{full}'.");
-        }
+        return saved ? null : "could not be saved";
     }
 }

@@ -8,8 +8,10 @@ namespace DigMerge.Game;
 /// it looks at the screen (balls, their numbers and where they are), chooses a stroke
 /// (<see cref="StrokePlanner"/>), drags one finger along it, lifts, and rests a moment before
 /// the next look. Now and then it taps an item's button on the HUD (<see cref="ItemButtonTaps"/>):
-/// the use button while it holds that item, else the add button, which asks for a rewarded
-/// video. A video it watches to the end or closes early with the video's close button.
+/// the use button of an item it holds, or, with none in stock, now and then an add button, which
+/// asks for a rewarded video; a video it watches to the end or closes early with the video's
+/// close button. It pauses with the settings button and answers every window by tapping its
+/// buttons (<see cref="WindowAnswerer"/>).
 /// Deterministic for a seed: it draws from its own generators, never from the game's, so a
 /// recording of its run replays without it.
 /// </summary>
@@ -42,16 +44,23 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Longest wait before the next item, in seconds of play.</summary>
     public const float MAX_ITEM_WAIT_SECONDS = 30f;
 
+    /// <summary>With both stocks empty, one wait in this many ends with a tap on an empty item, which offers more for a video; a person asks now and then, not every time.</summary>
+    public const int EMPTY_STOCK_TAP_ODDS = 3;
+
     /// <summary>Mixed into the seed of the item generator, so that item choices do not shift the strokes.</summary>
     private const int ITEM_SEED_SALT = 0x5EED17;
 
     /// <summary>Mixed into the seed of the video generator, so that watching or closing a video does not shift the strokes.</summary>
     private const int VIDEO_SEED_SALT = 0x71DE0;
 
+    /// <summary>Mixed into the seed of the window answerer's generator, for the same reason.</summary>
+    private const int WINDOW_SEED_SALT = 0x3A11D0;
+
     private readonly Random random;
     private readonly Random itemRandom;
     private readonly Random videoRandom;
     private readonly StrokePlanner planner;
+    private readonly WindowAnswerer windows;
     private readonly ItemButtonTaps itemTaps = new();
     private Stroke? stroke;
     private float clock;
@@ -68,6 +77,7 @@ public sealed class AutoPlayer : IInputSource
         itemRandom = new Random(seed ^ ITEM_SEED_SALT);
         videoRandom = new Random(seed ^ VIDEO_SEED_SALT);
         planner = new StrokePlanner(random);
+        windows = new WindowAnswerer(FINGER, new Random(seed ^ WINDOW_SEED_SALT));
         nextItemAt = DrawItemWait();
     }
 
@@ -76,6 +86,9 @@ public sealed class AutoPlayer : IInputSource
 
     /// <summary>Item add buttons tapped so far: each asked for a rewarded video.</summary>
     public int VideoAsks => itemTaps.AddTaps;
+
+    /// <summary>Taps on window buttons so far.</summary>
+    public int WindowTaps => windows.Taps;
 
     /// <summary>Strokes begun so far.</summary>
     public int Strokes { get; private set; }
@@ -97,8 +110,11 @@ public sealed class AutoPlayer : IInputSource
         }
         var camera = scene.MainCamera;
         var level = GameController.instance?.levelController;
-        // Open windows come first here, once the game has them: a person answers a window
-        // before digging on.
+        // A person answers a window before digging on.
+        if (windows.Answer(scene, clock))
+        {
+            return hostSeconds;
+        }
         if (camera == null || level == null || level.isPaused)
         {
             scene.Input.LiftFinger(FINGER);
@@ -112,6 +128,10 @@ public sealed class AutoPlayer : IInputSource
         }
         if (stroke == null)
         {
+            if (windows.PauseNowAndThen(scene, clock))
+            {
+                return hostSeconds;
+            }
             UseItemNowAndThen(scene);
             if (itemTaps.IsTapping)
             {
@@ -171,11 +191,7 @@ public sealed class AutoPlayer : IInputSource
         scene.Input.SetFinger(FINGER, RewardedVideoLayout.CloseCenter(scene.Screen.Width, scene.Screen.Height));
     }
 
-    /// <summary>
-    /// Between strokes, once the wait is over, taps the button of either item (by chance): the
-    /// use button while that item is in stock, else its add button, which asks for a rewarded
-    /// video that earns one.
-    /// </summary>
+    /// <summary>Between strokes, once the wait is over, taps the button of an item in stock (either, by chance); with none in stock, now and then an add button, which offers more for a video.</summary>
     private void UseItemNowAndThen(Scene scene)
     {
         var items = GameController.instance?.itemController;
@@ -184,9 +200,15 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
         nextItemAt = clock + DrawItemWait();
-        var type = itemRandom.Next(2) == 0 ? ItemType.Bomb : ItemType.Spawn;
-        var stock = type == ItemType.Bomb ? items.bombs : items.spawns;
-        if (itemTaps.Begin(type, add: stock is not { count: > 0 }))
+        var bombs = items.bombs?.count ?? 0;
+        var spawns = items.spawns?.count ?? 0;
+        if (bombs + spawns == 0 && itemRandom.Next(EMPTY_STOCK_TAP_ODDS) != 0)
+        {
+            return;
+        }
+        var useBomb = bombs + spawns == 0 ? itemRandom.Next(2) == 0 : spawns == 0 || (bombs > 0 && itemRandom.Next(2) == 0);
+        // With nothing in stock it asks for more through the add button.
+        if (itemTaps.Begin(useBomb ? ItemType.Bomb : ItemType.Spawn, add: bombs + spawns == 0))
         {
             itemTaps.Step(scene.Input, FINGER);
         }

@@ -5,6 +5,9 @@ namespace DigMerge.Game.Tests.services;
 /// <summary>Items earned by videos, from the item controller's request through the simulated network to the saved stock.</summary>
 public sealed class RewardedItemTests
 {
+    /// <summary>Long enough for a window's pop-in to end.</summary>
+    private const int WINDOW_SETTLE_FRAMES = 60;
+
     public static TheoryData<ItemType, string> Requests => new()
     {
         { ItemType.Bomb, AdController.PL_REWARDED_GET_ITEM_IN_GAME },
@@ -83,7 +86,7 @@ public sealed class RewardedItemTests
     }
 
     [Fact]
-    public void TheHudsAddButtonAsksForTheVideoAndTheHudTakesTouchesAgainAfterIt()
+    public void TheHudsAddButtonOffersAVideoWhoseOkPlaysItAndTheHudTakesTouchesAgainAfterIt()
     {
         using var ads = new AdTrace();
         ads.WaitUntilReady();
@@ -92,15 +95,25 @@ public sealed class RewardedItemTests
         var add = UiUtils.GetRectCenterOnScreen(panel.addButton!.GetComponent<RectTransform>()!);
         var before = items.bombs!.count;
 
-        ads.Tap(add);
-        Assert.True(ads.Network.IsShowingVideo, "the add button's tap did not start the video");
+        AcceptTheOffer(ads, add);
+        Assert.True(ads.Network.IsShowingVideo, "the offer's OK did not start the video");
         ads.WatchToTheEnd();
         ads.WaitUntilReady();
-        ads.Tap(add);
+        AcceptTheOffer(ads, add);
         ads.WatchToTheEnd();
 
         Assert.Equal(before + 2, items.bombs.count);
         Assert.Equal((before + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.counter!.Text);
+    }
+
+    /// <summary>Taps the add button, waits for the get-item window to settle and taps its OK.</summary>
+    private static void AcceptTheOffer(AdTrace ads, Vector2 addButton)
+    {
+        ads.Tap(addButton);
+        var window = (GetItemWindow)ads.Game.Game.uiController!.getItemWindow!;
+        Assert.True(window.GameObject.ActiveSelf, "the add button did not open the offer");
+        ads.Game.RunFrames(WINDOW_SETTLE_FRAMES);
+        ads.Tap(UiUtils.GetRectCenterOnScreen(window.okButton!.GetComponent<RectTransform>()!));
     }
 
     private static ItemData Stock(AdTrace ads, ItemType type) =>

@@ -61,7 +61,6 @@ public sealed class UiControllerTests : IDisposable
         }
         Assert.True(opened.GameObject.ActiveSelf);
         Assert.True(game.Level.isPaused);
-        Assert.Equal(1, GameFigures.Read().Single(f => f.Key == "windowsOpened").Value);
         game.RunFrames(2);
 
         game.Scene.Input.PressBack();
