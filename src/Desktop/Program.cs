@@ -38,13 +38,14 @@ var platform = new GamePlatform(storage, analytics, new DesktopAds(), new Deskto
 GameScene.Build(scene, platform, content);
 
 var clock = Stopwatch.StartNew();
+var meter = new FrameMeter();
 if (options.Headless)
 {
-    HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder);
+    HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder, meter);
 }
 else
 {
-    new WindowHost(scene).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder);
+    new WindowHost(scene).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, meter);
 }
 
 if (options.StatsPath != null)
@@ -58,6 +59,8 @@ if (options.StatsPath != null)
         stats.Set(key, value);
     }
     stats.Set("analyticsEvents", analytics.EventCount);
+    SceneFigures.AddTo(stats, scene);
+    meter.AddTo(stats);
     stats.WriteTo(options.StatsPath);
 }
 return input.ReportReplay();

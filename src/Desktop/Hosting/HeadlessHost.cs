@@ -11,16 +11,18 @@ public static class HeadlessHost
     /// <summary>
     /// Runs <paramref name="frames"/> frames (one hour of game when null) and quits through the
     /// hooks. <paramref name="source"/> gives the touches (none when null);
-    /// <paramref name="recorder"/> writes them when given.
+    /// <paramref name="recorder"/> writes them when given; <paramref name="meter"/> times every frame when given.
     /// </summary>
-    public static void Run(Scene scene, int? frames, IInputSource? source, InputRecorder? recorder)
+    public static void Run(Scene scene, int? frames, IInputSource? source, InputRecorder? recorder, FrameMeter? meter = null)
     {
         var count = frames ?? 60 * 60 * 60;
         var runner = new InputFrameRunner(scene, source, recorder);
         for (var i = 0; i < count; i++)
         {
+            meter?.Tick();
             runner.RunFrame(FrameSeconds);
         }
+        meter?.Tick();
         runner.Finish();
         scene.ApplicationQuit();
     }

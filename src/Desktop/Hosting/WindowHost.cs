@@ -39,14 +39,16 @@ public sealed class WindowHost
     /// <summary>
     /// Runs until the window closes or <paramref name="frames"/> have run; saves the last frame
     /// when asked. <paramref name="source"/> plays instead of the mouse when given;
-    /// <paramref name="recorder"/> writes every frame's input when given.
+    /// <paramref name="recorder"/> writes every frame's input when given; <paramref name="meter"/>
+    /// times every frame when given.
     /// </summary>
-    public void Run(int? frames, string? screenshotPath, IInputSource? source, InputRecorder? recorder)
+    public void Run(int? frames, string? screenshotPath, IInputSource? source, InputRecorder? recorder, FrameMeter? meter = null)
     {
         var runner = new InputFrameRunner(scene, source ?? mouse, recorder);
         var frame = 0;
         while (!Raylib.WindowShouldClose() && (frames == null || frame < frames))
         {
+            meter?.Tick();
             frame++;
             var isLast = frames == frame;
             UpdateView();
@@ -62,6 +64,7 @@ public sealed class WindowHost
             }
             Raylib.EndDrawing();
         }
+        meter?.Tick();
         runner.Finish();
         scene.ApplicationQuit();
         renderer.Dispose();

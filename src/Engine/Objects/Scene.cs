@@ -63,6 +63,12 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Roots => roots;
 
+    /// <summary>Scene objects in the tree (roots and their descendants, active or not; templates excluded).</summary>
+    public int ObjectCount => CountTree(static _ => 1);
+
+    /// <summary>Components on the objects of the tree, active or not.</summary>
+    public int ComponentCount => CountTree(static obj => obj.Components.Count);
+
     /// <summary>Creates an empty active object, as a root or under <paramref name="parent"/>.</summary>
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
@@ -419,6 +425,26 @@ public sealed class Scene
                 step(component);
             }
         }
+    }
+
+    private int CountTree(Func<GameObject, int> countOf)
+    {
+        var total = 0;
+        foreach (var root in roots)
+        {
+            total += CountBelow(root, countOf);
+        }
+        return total;
+    }
+
+    private static int CountBelow(GameObject obj, Func<GameObject, int> countOf)
+    {
+        var total = countOf(obj);
+        foreach (var child in obj.Transform.Children)
+        {
+            total += CountBelow(child.GameObject, countOf);
+        }
+        return total;
     }
 
     private static void MarkDestroyed(GameObject obj)

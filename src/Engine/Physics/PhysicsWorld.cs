@@ -72,6 +72,9 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Bodies in the library's world, disabled ones included (each collider without a body has a static one).</summary>
+    public int BodyCount => World.BodyList.Count;
+
     /// <summary>Fixed steps run so far.</summary>
     public int StepCount { get; private set; }
 
