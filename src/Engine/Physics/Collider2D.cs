@@ -103,7 +103,8 @@ public abstract class Collider2D : Component
     /// <summary>Unique within the scene; orders pairs and hits so that runs repeat exactly.</summary>
     internal int Id { get; private set; }
 
-    internal IReadOnlyList<Fixture> Fixtures => fixtures;
+    /// <summary>The list itself, so that loops over it box no enumerator.</summary>
+    internal List<Fixture> Fixtures => fixtures;
 
     /// <summary>The static body of its own, while it has one.</summary>
     internal Body? OwnBody => ownBody;

@@ -107,9 +107,11 @@ public sealed class RuntimeCircleClipper : Component, IClip
     /// <summary>True while any finger the input tracks began over a UI element.</summary>
     public bool IsAnyFingerStartedOverGUI()
     {
-        foreach (var touch in Scene.Input.Touches)
+        var input = Scene.Input;
+        // Indexed, so that no boxed enumerator is made every frame.
+        for (var i = 0; i < input.TouchCount; i++)
         {
-            if (touch.BeganOverUi)
+            if (input.GetTouch(i).BeganOverUi)
             {
                 return true;
             }
