@@ -88,7 +88,14 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
+        get
+        {
+            if (Parent == null)
+            {
+                return localPosition;
+            }
+            return Parent.IsPlainOffset(out var offset) ? localPosition + offset : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
+        }
         set
         {
             if (Parent == null)
@@ -161,18 +168,28 @@ public sealed class Transform
         }
     }
 
-    /// <summary>True when this transform and its ancestors only shift (no rotation, unit scale); <paramref name="worldOffset"/> is the world position then.</summary>
+    /// <summary>
+    /// True when this transform and its ancestors only shift (no rotation, unit scale);
+    /// <paramref name="worldOffset"/> is then the world position, summed in the order the
+    /// matrix product would add it, so that it equals the matrix result to the bit.
+    /// </summary>
     internal bool IsPlainOffset(out Vector3 worldOffset)
     {
         worldOffset = Vector3.Zero;
-        for (var t = this; t != null; t = t.Parent)
+        if (localRotation != Quaternion.Identity || localScale != Vector3.One)
         {
-            if (t.localRotation != Quaternion.Identity || t.localScale != Vector3.One)
-            {
-                return false;
-            }
-            worldOffset += t.localPosition;
+            return false;
         }
+        if (Parent == null)
+        {
+            worldOffset = localPosition;
+            return true;
+        }
+        if (!Parent.IsPlainOffset(out var parentOffset))
+        {
+            return false;
+        }
+        worldOffset = localPosition + parentOffset;
         return true;
     }
 
