@@ -139,6 +139,12 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>How this collider's local points map into its body's frame now.</summary>
+    private protected ShapePlacement CurrentPlacement() =>
+        attachedRigidbody == null || attachedRigidbody.GameObject == GameObject
+            ? ShapePlacement.OnBodyObject(Transform.LossyScale)
+            : ShapePlacement.Below(Transform.LocalToWorldMatrix, BodyFrame.Of(attachedRigidbody.Transform));
+
     /// <summary>A local point of the collider (its offset added) in body coordinates.</summary>
     private protected Vector2 Place(in ShapePlacement placement, Vector2 local) => placement.ToBody(local + offset);
 
@@ -268,9 +274,7 @@ public abstract class Collider2D : Component
     private void BuildFixtures()
     {
         var body = CurrentBody;
-        var placement = attachedRigidbody == null || attachedRigidbody.GameObject == GameObject
-            ? ShapePlacement.OnBodyObject(Transform.LossyScale)
-            : ShapePlacement.Below(Transform.LocalToWorldMatrix, BodyFrame.Of(attachedRigidbody.Transform));
+        var placement = CurrentPlacement();
         var shapes = Scene.Physics.ShapeScratch;
         shapes.Clear();
         CreateShapes(placement, shapes);
