@@ -8,7 +8,8 @@ namespace DigMerge.Benchmarks;
 /// <summary>
 /// The finger's work for one stroke (a circle where it comes down, then a capsule across a
 /// block corner) in a level of 3 or of 50 parts, each part's terrain with its own digger: the
-/// touch frames as the scene runs them, every digger reading the touch.
+/// touch frames as the scene runs them, every digger reading the touch, and the physics
+/// library taking in the new broadphase entries as its next step would.
 /// </summary>
 [MemoryDiagnoser]
 public class TerrainLevelSizeBenchmark
@@ -71,6 +72,7 @@ public class TerrainLevelSizeBenchmark
         {
             digger.UpdateTouch();
         }
+        TerrainBench.TakeInNewEntries(scene);
     }
 
     private Vector2 Screen(Vector2 world)
