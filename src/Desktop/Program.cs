@@ -19,6 +19,10 @@ if (input == null)
 }
 
 var scene = new Scene(input.Seed);
+if (options.Debug)
+{
+    scene.Log.MinimumLevel = LogLevel.Debug;
+}
 var storage = new FileStorage(options.DataDirectory ?? FileStorage.DefaultDataDirectory);
 GameContent content;
 try
@@ -35,7 +39,15 @@ var analytics = new JsonLinesAnalytics(storage, scene.Log);
 // The ad service's key is a secret of the build machine, never part of the source.
 var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
 var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey);
-GameScene.Build(scene, platform, content);
+if (options.SceneName == null)
+{
+    GameScene.Build(scene, platform, content);
+}
+else if (!DevScenes.TryBuild(options.SceneName, scene, content))
+{
+    Console.Error.WriteLine($"DigMerge: no scene '{options.SceneName}'; scenes: {string.Join(", ", DevScenes.Names(content))}");
+    return 2;
+}
 
 var clock = Stopwatch.StartNew();
 var meter = new FrameMeter();

@@ -36,6 +36,9 @@ internal sealed unsafe class FontFace : IDisposable
         fallbackIndex = glyphIndices.GetValueOrDefault('?');
     }
 
+    /// <summary>The loaded font, for Raylib's glyph drawing.</summary>
+    public Font Font => font;
+
     /// <summary>The atlas texture all glyphs are cut from.</summary>
     public Texture2D Atlas => font.Texture;
 

@@ -16,6 +16,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader litShader = new();
     private readonly TextPainter texts = new(Path.Combine(AppContext.BaseDirectory, "Fonts"));
     private readonly SpritePainter sprites;
+    private readonly UiPainter ui;
 
     /// <summary>Raylib's built-in white pixel, which untextured materials sample.</summary>
     private readonly Texture2D whiteTexture = new()
@@ -33,22 +34,30 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         sprites = new SpritePainter(textures);
+        ui = new UiPainter(textures, texts);
     }
 
-    /// <summary>Draws the scene into <paramref name="view"/>, a rectangle of the window in Raylib's coordinates (origin top left).</summary>
+    /// <summary>
+    /// Draws the scene into <paramref name="view"/>, a rectangle of the window in Raylib's
+    /// coordinates (origin top left): the world through the main camera, then the UI canvases on top.
+    /// </summary>
     public void Draw(Scene scene, Rectangle view)
     {
         frame++;
-        var camera = scene.MainCamera;
-        if (camera == null || view.Width < 1f || view.Height < 1f)
+        if (view.Width < 1f || view.Height < 1f)
         {
             return;
         }
-        Raylib.DrawRectangleRec(view, RaylibSpace.ToRaylibColor(camera.BackgroundColor));
-        BeginWorld(camera, view);
-        DrawOpaque(scene.Renderables);
-        DrawSeeThrough(scene.Renderables);
-        EndWorld();
+        var camera = scene.MainCamera;
+        if (camera != null)
+        {
+            Raylib.DrawRectangleRec(view, RaylibSpace.ToRaylibColor(camera.BackgroundColor));
+            BeginWorld(camera, view);
+            DrawOpaque(scene.Renderables);
+            DrawSeeThrough(scene.Renderables);
+            EndWorld();
+        }
+        ui.Draw(scene, view, frame);
         meshes.UnloadUnused(frame);
         textures.UnloadUnused(frame);
     }

@@ -23,6 +23,9 @@ internal sealed class TextPainter : IDisposable
         bold = new FontFace(Path.Combine(fontFolder, BoldFile), codepoints);
     }
 
+    /// <summary>The bold or the regular face.</summary>
+    public FontFace Face(bool isBold) => isBold ? bold : regular;
+
     /// <summary>Queues the glyph quads of <paramref name="text"/>.</summary>
     public void Draw(WorldText text)
     {

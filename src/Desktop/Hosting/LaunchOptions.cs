@@ -6,7 +6,7 @@ namespace DigMerge.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE]";
+        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--debug]";
 
     /// <summary>Where the game keeps its files; the user's application data folder when null.</summary>
     public string? DataDirectory { get; init; }
@@ -35,6 +35,12 @@ public sealed record LaunchOptions
     /// <summary>Feed the input recorded in this file instead of the mouse, checking its state hashes.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>Open this development scene (one piece alone) instead of the game.</summary>
+    public string? SceneName { get; init; }
+
+    /// <summary>Developer aids on: debug log lines (and the debug button once the HUD has one).</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Parses <paramref name="args"/>; on a bad option returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -53,7 +59,12 @@ public sealed record LaunchOptions
                 options = options with { Bot = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay"))
+            if (name == "--debug")
+            {
+                options = options with { Debug = true };
+                continue;
+            }
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay" or "--scene"))
             {
                 error = $"unknown option '{name}'";
                 return null;
@@ -80,6 +91,9 @@ public sealed record LaunchOptions
                     break;
                 case "--replay":
                     options = options with { ReplayPath = value };
+                    break;
+                case "--scene":
+                    options = options with { SceneName = value };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
@@ -116,6 +130,10 @@ public sealed record LaunchOptions
         if (options.ReplayPath != null && options.RecordPath != null)
         {
             return "--replay already has its recording; leave out --record";
+        }
+        if (options.SceneName != null && (options.Bot || options.RecordPath != null || options.ReplayPath != null))
+        {
+            return "--scene opens one piece alone, without play; leave out --bot, --record and --replay";
         }
         return null;
     }

@@ -7,7 +7,7 @@ namespace DigMerge.Desktop;
 
 /// <summary>
 /// The window's own input: the left mouse button is finger 0, each touch-screen finger is
-/// itself, Escape is the back key. Points go from window pixels to the game view's, origin at
+/// itself, Escape is the back key, the letter keys are reported as letters. Points go from window pixels to the game view's, origin at
 /// the bottom left.
 /// </summary>
 public sealed class MouseInput : IInputSource
@@ -26,6 +26,7 @@ public sealed class MouseInput : IInputSource
         {
             scene.Input.PressBack();
         }
+        ReportLetters(scene);
         var touchCount = Raylib.GetTouchPointCount();
         if (touchCount > 0 || touchFingers.Count > 0)
         {
@@ -42,6 +43,17 @@ public sealed class MouseInput : IInputSource
             scene.Input.LiftFinger(MouseFinger);
         }
         return hostSeconds;
+    }
+
+    private static void ReportLetters(Scene scene)
+    {
+        for (var key = KeyboardKey.A; key <= KeyboardKey.Z; key++)
+        {
+            if (Raylib.IsKeyPressed(key))
+            {
+                scene.Input.PressLetter((char)('A' + (key - KeyboardKey.A)));
+            }
+        }
     }
 
     /// <summary>Reports the fingers down now and lifts those that went away since the last frame.</summary>

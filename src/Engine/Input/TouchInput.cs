@@ -3,7 +3,7 @@ using System.Numerics;
 namespace DigMerge.Engine;
 
 /// <summary>
-/// Touches of the current frame, fed by the host. The host reports each finger's state with
+/// Touches and keys of the current frame, fed by the host. The host reports each finger's state with
 /// <see cref="SetFinger"/> (down at a position) or <see cref="LiftFinger"/>; the phases follow:
 /// Began the frame a finger comes down, Moved or Stationary while it stays, Ended the frame it
 /// lifts (the touch is gone the frame after), Canceled when the host loses it.
@@ -16,6 +16,8 @@ public sealed class TouchInput
     private readonly Dictionary<int, Vector2> reportedDown = new();
     private readonly HashSet<int> reportedCanceled = new();
     private bool backReported;
+    private uint lettersReported;
+    private uint lettersPressed;
 
     /// <summary>Decides whether a screen point lies over the UI, for the "began over UI" flag; none means never.</summary>
     public Func<Vector2, bool>? IsOverUi { get; set; }
@@ -24,6 +26,9 @@ public sealed class TouchInput
 
     /// <summary>The back key (Escape on the desktop) was pressed in this frame.</summary>
     public bool BackPressed { get; private set; }
+
+    /// <summary>True when the letter key <paramref name="letter"/> (A to Z, either case) was pressed in this frame; false for anything else.</summary>
+    public bool IsLetterPressed(char letter) => TryLetterBit(letter, out var bit) && (lettersPressed & bit) != 0;
 
     /// <summary>Touches ordered by finger id; index 0 is the oldest finger.</summary>
     public IReadOnlyList<Touch> Touches => touches;
@@ -48,10 +53,23 @@ public sealed class TouchInput
     /// <summary>Host: the back key went down since the last frame.</summary>
     public void PressBack() => backReported = true;
 
+    /// <summary>Host: the letter key <paramref name="letter"/> (A to Z, either case) went down since the last frame.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The character is not a letter from A to Z.</exception>
+    public void PressLetter(char letter)
+    {
+        if (!TryLetterBit(letter, out var bit))
+        {
+            throw new ArgumentOutOfRangeException(nameof(letter), letter, "Only the letter keys A to Z are reported.");
+        }
+        lettersReported |= bit;
+    }
+
     internal void BeginFrame()
     {
         BackPressed = backReported;
         backReported = false;
+        lettersPressed = lettersReported;
+        lettersReported = 0;
         (previous, touches) = (touches, previous);
         touches.Clear();
         foreach (var old in previous)
@@ -82,6 +100,14 @@ public sealed class TouchInput
         }
         reportedCanceled.Clear();
         touches.Sort(ByFinger);
+    }
+
+    /// <summary>One bit per letter, so a frame's keys need no collection.</summary>
+    private static bool TryLetterBit(char letter, out uint bit)
+    {
+        var upper = char.ToUpperInvariant(letter);
+        bit = upper is >= 'A' and <= 'Z' ? 1u << (upper - 'A') : 0u;
+        return bit != 0;
     }
 
     private bool HasFinger(int fingerId)

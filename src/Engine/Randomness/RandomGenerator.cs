@@ -10,7 +10,9 @@ public sealed class RandomGenerator
 
     public RandomGenerator()
     {
+#pragma warning disable RS0030 // The one unseeded generator: a player's run differs every time unless the host seeds it.
         random = new Random();
+#pragma warning restore RS0030
     }
 
     public RandomGenerator(int seed)

@@ -7,8 +7,9 @@ namespace DigMerge.Game;
 /// The automatic player. It plays as a person would and only through the host's touch calls:
 /// it looks at the screen (balls, their numbers and where they are), chooses a stroke
 /// (<see cref="StrokePlanner"/>), drags one finger along it, lifts, and rests a moment before
-/// the next look. Deterministic for a seed: it draws from its own generator, never from the
-/// game's, so a recording of its run replays without it.
+/// the next look. Now and then it presses an item's key (B or S) while it holds that item.
+/// Deterministic for a seed: it draws from its own generators, never from the game's, so a
+/// recording of its run replays without it.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
@@ -24,20 +25,36 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>The camera counts as moving once it is this much lower (world units) than its lowest point so far.</summary>
     public const float CAMERA_PROGRESS = 0.3f;
 
+    /// <summary>Shortest wait before the next item, in seconds of play: items are for when the board is stuck, not every stroke.</summary>
+    public const float MIN_ITEM_WAIT_SECONDS = 8f;
+
+    /// <summary>Longest wait before the next item, in seconds of play.</summary>
+    public const float MAX_ITEM_WAIT_SECONDS = 30f;
+
+    /// <summary>Mixed into the seed of the item generator, so that item choices do not shift the strokes.</summary>
+    private const int ITEM_SEED_SALT = 0x5EED17;
+
     private readonly Random random;
+    private readonly Random itemRandom;
     private readonly StrokePlanner planner;
     private Stroke? stroke;
     private float clock;
     private float restUntil;
     private float lowestCameraY = float.PositiveInfinity;
     private float lastProgressTime;
+    private float nextItemAt;
 
     /// <param name="seed">Seeds the player's own generator.</param>
     public AutoPlayer(int seed)
     {
         random = new Random(seed);
+        itemRandom = new Random(seed ^ ITEM_SEED_SALT);
         planner = new StrokePlanner(random);
+        nextItemAt = DrawItemWait();
     }
+
+    /// <summary>Item keys pressed so far.</summary>
+    public int ItemPresses { get; private set; }
 
     /// <summary>Strokes begun so far.</summary>
     public int Strokes { get; private set; }
@@ -47,14 +64,18 @@ public sealed class AutoPlayer : IInputSource
         clock += hostSeconds;
         var camera = scene.MainCamera;
         var level = GameController.instance?.levelController;
-        // Open windows and items come first here, once the game has them: a person answers a
-        // window before digging on, and uses an item when the board calls for it.
+        // Open windows come first here, once the game has them: a person answers a window
+        // before digging on.
         if (camera == null || level == null || level.isPaused)
         {
             scene.Input.LiftFinger(FINGER);
             return hostSeconds;
         }
         WatchCamera(camera);
+        if (stroke == null)
+        {
+            UseItemNowAndThen(scene);
+        }
         Dig(scene, camera, level, hostSeconds);
         return hostSeconds;
     }
@@ -84,6 +105,28 @@ public sealed class AutoPlayer : IInputSource
         }
         scene.Input.SetFinger(FINGER, ToScreen(scene, camera, stroke.Step(seconds)));
     }
+
+    /// <summary>Between strokes, once the wait is over, presses the key of an item in stock (either, by chance); none in stock waits again.</summary>
+    private void UseItemNowAndThen(Scene scene)
+    {
+        var items = GameController.instance?.itemController;
+        if (clock < nextItemAt || items == null)
+        {
+            return;
+        }
+        nextItemAt = clock + DrawItemWait();
+        var bombs = items.bombs?.count ?? 0;
+        var spawns = items.spawns?.count ?? 0;
+        if (bombs + spawns == 0)
+        {
+            return;
+        }
+        var useBomb = spawns == 0 || (bombs > 0 && itemRandom.Next(2) == 0);
+        scene.Input.PressLetter(useBomb ? ItemShortcuts.BOMB_KEY : ItemShortcuts.SPAWN_KEY);
+        ItemPresses++;
+    }
+
+    private float DrawItemWait() => MIN_ITEM_WAIT_SECONDS + (float)itemRandom.NextDouble() * (MAX_ITEM_WAIT_SECONDS - MIN_ITEM_WAIT_SECONDS);
 
     private void WatchCamera(Camera camera)
     {

@@ -4,7 +4,7 @@ using DigMerge.Engine;
 namespace DigMerge.Game;
 
 /// <summary>
-/// Reads the content folder: "main.json" (the level queue and the level sign), "schemes.json"
+/// Reads the content folder: "main.json" (the level queue, the level sign and the two items), "schemes.json"
 /// (colour schemes), "levels/NAME.json" (level configurations) and "parts/NAME.json" (level part
 /// templates). Every template name, reference and value is checked; the first problem stops
 /// the load with a <see cref="ContentException"/> naming the file and the field.
@@ -42,6 +42,8 @@ public sealed class ContentLoader
         content.objects = objects;
         partBuilder = new LevelPartBuilder(scene, objects, content.cubes);
         content.levelSign = LevelSignBuilder.Build(scene, main.Object("levelSign") ?? throw main.Error("levelSign", "is missing"));
+        content.bombConfig = ItemConfigBuilder.Bomb(scene, main.Object("bombConfig") ?? throw main.Error("bombConfig", "is missing"));
+        content.spawnConfig = ItemConfigBuilder.Spawn(scene, main.Object("spawnConfig") ?? throw main.Error("spawnConfig", "is missing"));
         var levelNames = main.Strings("levels");
         if (levelNames.Count == 0)
         {

@@ -20,6 +20,12 @@ public sealed class GameContent
 
     public GameObject? scoreFlyer;
 
+    /// <summary>The bomb item: reach, icon and explosion.</summary>
+    public ItemConfig bombConfig = new() { type = ItemType.Bomb };
+
+    /// <summary>The spawn item: reach, icon and burst.</summary>
+    public ItemConfig spawnConfig = new() { type = ItemType.Spawn };
+
     /// <summary>Templates of gates, jumpers, blocks, rotators and bonuses.</summary>
     public ObjectTemplates? objects;
 
@@ -30,5 +36,7 @@ public sealed class GameContent
         config.ingameLevelPanel = levelSign;
         config.cubes = cubes;
         config.scoreFlyer = scoreFlyer;
+        config.bombConfig = bombConfig;
+        config.spawnConfig = spawnConfig;
     }
 }

@@ -131,7 +131,8 @@ public sealed class ObjectTemplates
         var root = scene.CreateTemplate("Rotator");
         root.AddComponent(new Rigidbody2D { IsKinematic = true, AngularVelocity = ROTATOR_SPEED });
         var bar = Solid(root, "Bar", box, new Vector3(3f, 0.3f, DEPTH), Vector3.Zero, Color.FromHex("#5C6BC0"));
-        bar.GameObject.AddComponent(new BoxCollider2D { Size = Vector2.One });
+        // The bar's collider sits on the root, beside the DestroyablePrefab, so a bomb's blast finds and disables it.
+        root.AddComponent(new BoxCollider2D { Size = new Vector2(bar.Transform.LocalScale.X, bar.Transform.LocalScale.Y) });
         Solid(root, "Hub", disc, new Vector3(0.5f, 0.5f, DEPTH * 1.1f), Vector3.Zero, Color.FromHex("#E8EAF6"));
         root.AddComponent<Rotator>();
         root.AddComponent<DestroyablePrefab>();

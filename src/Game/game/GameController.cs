@@ -104,14 +104,15 @@ public sealed class GameController : Component
 
     public void PauseGame()
     {
-        Scene.Log.Write("[ausing game");
+        // The line's odd spelling is the one the game has always logged; log readers match it.
+        Scene.Log.Info(nameof(GameController), "[ausing game");
         paused = true;
         Scene.Time.TimeScale = 0f;
     }
 
     public void UnpauseGame()
     {
-        Scene.Log.Write("unpausing game");
+        Scene.Log.Info(nameof(GameController), "unpausing game");
         paused = false;
         Scene.Time.TimeScale = 1f;
     }
@@ -136,7 +137,7 @@ public sealed class GameController : Component
 
     public void OnAdsInited()
     {
-        Scene.Log.Write("OnAdsInited");
+        Scene.Log.Info(nameof(GameController), "OnAdsInited");
         AdController.instance?.OnInited();
     }
 

@@ -19,5 +19,9 @@ public static class GameFigures
         yield return new("maxBall", level?.largestBall ?? 0);
         yield return new("goal", level?.goal ?? 0);
         yield return new("cuts", DestructibleTerrain.processedCutCount);
+        var items = game?.itemController;
+        yield return new("itemBombs", items?.bombs?.count ?? game?.gameData.itemBombs ?? 0);
+        yield return new("itemSpawns", items?.spawns?.count ?? game?.gameData.itemSpawns ?? 0);
+        yield return new("itemsUsed", items?.itemsUsed ?? 0);
     }
 }

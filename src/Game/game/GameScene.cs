@@ -26,6 +26,7 @@ public static class GameScene
     {
         TapticsManagerCustom.haptics = platform.Haptics;
         BuildCamera(scene);
+        var canvas = scene.CreateObject("Canvas").AddComponent<UiCanvas>();
         var services = scene.CreateObject("Services");
         var config = services.AddComponent<MainConfig>();
         content.FillIn(config);
@@ -40,7 +41,8 @@ public static class GameScene
         root.AddComponent<LevelController>();
         root.AddComponent<WinConditionsController>();
         root.AddComponent<ItemController>();
-        root.AddComponent<UiController>();
+        root.AddComponent<UiController>().canvas = canvas;
+        root.AddComponent<ItemShortcuts>();
         return root.AddComponent(new GameController(platform));
     }
 

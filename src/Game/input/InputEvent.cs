@@ -11,7 +11,8 @@ namespace DigMerge.Game;
 /// <param name="Finger">The finger of a touch record.</param>
 /// <param name="Position">A touch's screen point in pixels (origin bottom left), or a screen's width and height.</param>
 /// <param name="FrameSeconds">A frame-time record's frame length in real seconds.</param>
-public readonly record struct InputEvent(int Frame, InputEventKind Kind, int Finger, Vector2 Position, float FrameSeconds)
+/// <param name="Letter">A key record's letter, upper case A to Z.</param>
+public readonly record struct InputEvent(int Frame, InputEventKind Kind, int Finger, Vector2 Position, float FrameSeconds, char Letter = '\0')
 {
     public static InputEvent Screen(int frame, int width, int height) => new(frame, InputEventKind.Screen, 0, new Vector2(width, height), 0f);
 
@@ -26,4 +27,7 @@ public readonly record struct InputEvent(int Frame, InputEventKind Kind, int Fin
     public static InputEvent Cancel(int frame, int finger) => new(frame, InputEventKind.Cancel, finger, Vector2.Zero, 0f);
 
     public static InputEvent Back(int frame) => new(frame, InputEventKind.Back, 0, Vector2.Zero, 0f);
+
+    /// <summary>The letter key <paramref name="letter"/> was pressed; stored in upper case.</summary>
+    public static InputEvent Key(int frame, char letter) => new(frame, InputEventKind.Key, 0, Vector2.Zero, 0f, char.ToUpperInvariant(letter));
 }

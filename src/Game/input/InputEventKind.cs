@@ -23,4 +23,7 @@ public enum InputEventKind
 
     /// <summary>The back key was pressed.</summary>
     Back,
+
+    /// <summary>A letter key was pressed.</summary>
+    Key,
 }

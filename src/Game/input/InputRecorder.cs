@@ -6,7 +6,7 @@ namespace DigMerge.Game;
 /// <summary>
 /// Writes a run's input in the line format of <see cref="InputTapeFormat"/> as the frames run:
 /// after each frame, what the scene's input saw in it (fingers that came down, moved, lifted
-/// or were lost, the back key), the view's size and the frame time when they changed, and a
+/// or were lost, the back key, letter keys), the view's size and the frame time when they changed, and a
 /// state hash every <see cref="HASH_INTERVAL_FRAMES"/> frames. It reads what the engine made of
 /// the host's calls, so a replay that repeats them gives the game the very same touches.
 /// </summary>
@@ -45,6 +45,7 @@ public sealed class InputRecorder
         {
             Write(InputEvent.Back(frame));
         }
+        WriteLetters(scene.Input, frame);
         if (frame % HASH_INTERVAL_FRAMES == 0)
         {
             WriteHash(frame);
@@ -110,6 +111,17 @@ public sealed class InputRecorder
             case TouchPhase.Canceled:
                 Write(InputEvent.Cancel(frame, touch.FingerId));
                 break;
+        }
+    }
+
+    private void WriteLetters(TouchInput input, int frame)
+    {
+        for (var letter = 'A'; letter <= 'Z'; letter++)
+        {
+            if (input.IsLetterPressed(letter))
+            {
+                Write(InputEvent.Key(frame, letter));
+            }
         }
     }
 

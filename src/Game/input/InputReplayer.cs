@@ -5,7 +5,7 @@ namespace DigMerge.Game;
 
 /// <summary>
 /// Feeds a recording back instead of the mouse: before each frame its input records for that
-/// frame become the same host calls (finger down or moved, lifted, lost; back key), the view
+/// frame become the same host calls (finger down or moved, lifted, lost; back key, letter keys), the view
 /// takes the recorded size and the frame the recorded length. After each frame it compares the
 /// state with the recorded hash, if one was taken then, and keeps the first difference.
 /// </summary>
@@ -98,6 +98,9 @@ public sealed class InputReplayer : IInputSource
                 break;
             case InputEventKind.Back:
                 input.PressBack();
+                break;
+            case InputEventKind.Key:
+                input.PressLetter(e.Letter);
                 break;
         }
     }

@@ -20,6 +20,7 @@ namespace DigMerge.Game;
 /// F up I                finger I lifts
 /// F cancel I            the host lost finger I
 /// F back                the back key was pressed
+/// F key L               the letter key L (A to Z, upper case) was pressed
 /// F hash H              the state hash after frame F ran, 16 hexadecimal digits
 /// end N                 the run had N frames; the last record
 /// </code>
@@ -43,6 +44,7 @@ public static class InputTapeFormat
     public const string UP = "up";
     public const string CANCEL = "cancel";
     public const string BACK = "back";
+    public const string KEY = "key";
     public const string HASH = "hash";
     public const string END = "end";
     public const char COMMENT = '#';
@@ -78,6 +80,7 @@ public static class InputTapeFormat
             InputEventKind.Up => $"{f} {UP} {Number(e.Finger)}",
             InputEventKind.Cancel => $"{f} {CANCEL} {Number(e.Finger)}",
             InputEventKind.Back => $"{f} {BACK}",
+            InputEventKind.Key => $"{f} {KEY} {e.Letter}",
             _ => throw new ArgumentOutOfRangeException(nameof(e), e.Kind, "not an input record"),
         };
     }

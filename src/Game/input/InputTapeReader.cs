@@ -173,6 +173,9 @@ public sealed class InputTapeReader
                 ExpectFields(fields, 2, $"F {BACK}");
                 events.Add(InputEvent.Back(frame));
                 break;
+            case KEY:
+                ReadKey(fields, frame);
+                break;
             case HASH:
                 ReadHash(fields, frame);
                 break;
@@ -237,6 +240,17 @@ public sealed class InputTapeReader
         ExpectDown(finger, kind);
         fingersDown.Remove(finger);
         events.Add(kind == UP ? InputEvent.Up(frame, finger) : InputEvent.Cancel(frame, finger));
+    }
+
+    private void ReadKey(string[] fields, int frame)
+    {
+        ExpectFields(fields, 3, $"F {KEY} L");
+        var text = fields[2];
+        if (text.Length != 1 || text[0] is < 'A' or > 'Z')
+        {
+            throw Error($"'{text}' is not a letter key from A to Z");
+        }
+        events.Add(InputEvent.Key(frame, text[0]));
     }
 
     private void ReadHash(string[] fields, int frame)

@@ -2,7 +2,8 @@ namespace DigMerge.Game;
 
 /// <summary>
 /// A cheap fingerprint of the run: configuration index, score, goal, merges, parts (their
-/// templates and heights), camera height and every ball (number, activity, position). Two runs
+/// templates, heights and the shape of their sand), camera height and every ball (number,
+/// activity, position). Two runs
 /// that stay in step have equal hashes at every frame; the first unequal one shows where they
 /// parted. 64-bit FNV-1a, the same on every machine and in every process.
 /// </summary>
@@ -34,6 +35,10 @@ public static class StateHash
         {
             Add(ref hash, part.levelPartType);
             Add(ref hash, Rounded(part.Transform.Position.Y));
+            if (part.sand != null)
+            {
+                AddSand(ref hash, part.sand);
+            }
         }
         Add(ref hash, container.activeBalls.Count);
         foreach (var ball in container.balls)
@@ -45,6 +50,25 @@ public static class StateHash
             Add(ref hash, Rounded(position.Y));
         }
         return hash;
+    }
+
+    // The sand's outline in the terrain's own integer units, so a changed dig shows at once,
+    // before it moves any ball.
+    private static void AddSand(ref ulong hash, DestructibleTerrain sand)
+    {
+        foreach (var block in sand.blocks)
+        {
+            Add(ref hash, block.polygons.Count);
+            foreach (var polygon in block.polygons)
+            {
+                Add(ref hash, polygon.Count);
+                foreach (var point in polygon)
+                {
+                    Add(ref hash, point.X);
+                    Add(ref hash, point.Y);
+                }
+            }
+        }
     }
 
     private static long Rounded(float value) => (long)Math.Round(value / POSITION_STEP);

@@ -33,7 +33,7 @@ public sealed class IngameLevelPanel : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        Scene.Log.Write("IngameLevelPanel::OnTriggerEnter2D needToShowWindow = " + (needToShowWindow ? "True" : "False"));
+        Scene.Log.Debug(nameof(IngameLevelPanel), "OnTriggerEnter2D needToShowWindow = " + (needToShowWindow ? "True" : "False"));
         if (needToShowWindow && other.GameObject.Tag == CAMERA_LEVEL_CHECKER_TAG)
         {
             needToShowWindow = false;

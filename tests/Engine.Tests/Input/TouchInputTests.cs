@@ -62,6 +62,32 @@ public sealed class TouchInputTests
     }
 
     [Fact]
+    public void LetterKeyCountsInTheNextFrameOnlyAndInEitherCase()
+    {
+        var scene = new Scene();
+
+        scene.Input.PressLetter('b');
+        scene.Frame(Frame);
+        var first = (scene.Input.IsLetterPressed('B'), scene.Input.IsLetterPressed('b'), scene.Input.IsLetterPressed('S'));
+        scene.Frame(Frame);
+
+        Assert.Equal((true, true, false), first);
+        Assert.False(scene.Input.IsLetterPressed('B'));
+    }
+
+    [Theory]
+    [InlineData('1')]
+    [InlineData(' ')]
+    [InlineData('é')]
+    public void OnlyLetterKeysAreReported(char key)
+    {
+        var scene = new Scene();
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.Input.PressLetter(key));
+        Assert.False(scene.Input.IsLetterPressed(key));
+    }
+
+    [Fact]
     public void CanceledFingerReportsCanceled()
     {
         var scene = new Scene();

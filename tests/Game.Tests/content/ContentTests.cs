@@ -40,6 +40,9 @@ public sealed class ContentTests : IDisposable
     [InlineData("levels/first_dig.json", "\"dune\", ", "\"sahara\", ", "levels/first_dig.json: schemes[0]: no colour scheme is named 'sahara'")]
     [InlineData("schemes.json", "\"#E3B767\"", "\"sandy\"", "schemes.json: schemes[0].sand: 'sandy' is not a colour")]
     [InlineData("main.json", "\"first_dig\"", "\"../first_dig\"", "main.json: levels[0]: '../first_dig' is not a content name")]
+    [InlineData("main.json", "\"blastRadius\": 6.5", "\"blastRadius\": -1", "main.json: bombConfig.blastRadius: -1 is outside 0 to 12")]
+    [InlineData("main.json", "\"spawnConfig\": { \"holeRadius\": 5 }", "\"spawnConfig\": { }", "main.json: spawnConfig.holeRadius: is missing")]
+    [InlineData("main.json", "\"spawnConfig\": { \"holeRadius\": 5 }", "\"spawnConfig\": { \"holeRadius\": 5, \"blastRadius\": 2 }", "main.json: spawnConfig.blastRadius: is not a known field")]
     public void ContentErrorNamesTheFileAndTheField(string file, string find, string replace, string expected)
     {
         var path = Path.Combine(folder, file);

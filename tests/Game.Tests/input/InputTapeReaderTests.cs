@@ -18,6 +18,7 @@ public sealed class InputTapeReaderTests
             6 up 0
             6 cancel 1
             7 back
+            7 key B
             60 hash 00ff00ff00ff00ff
             end 61
             """;
@@ -35,6 +36,7 @@ public sealed class InputTapeReaderTests
                 InputEvent.Up(6, 0),
                 InputEvent.Cancel(6, 1),
                 InputEvent.Back(7),
+                InputEvent.Key(7, 'B'),
             ],
             tape.Events);
         Assert.Equal(0x00ff00ff00ff00ffUL, tape.Hashes[60]);
@@ -78,6 +80,9 @@ public sealed class InputTapeReaderTests
     [InlineData(Header + "9 back\nend 5\n", 5, "the run cannot end at frame 5")]
     [InlineData(Header + "end 5\n6 back\n", 5, "nothing may follow the 'end' record")]
     [InlineData(Header + "1  back\n", 4, "'' is not a record kind")]
+    [InlineData(Header + "1 key b\n", 4, "'b' is not a letter key from A to Z")]
+    [InlineData(Header + "1 key BS\n", 4, "'BS' is not a letter key")]
+    [InlineData(Header + "1 key\n", 4, "expected 'F key L'")]
     public void AWrongRecordingNamesTheFileAndTheLine(string text, int line, string reason)
     {
         var error = Assert.Throws<InputTapeException>(() => InputTapeReader.Read(new StringReader(text), "bad.txt"));

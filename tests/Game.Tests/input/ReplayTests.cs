@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace DigMerge.Game.Tests.input;
 
 public sealed class ReplayTests
@@ -27,6 +29,20 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void ARunWithItemKeysReplaysExactly()
+    {
+        // Long enough that the automatic player's first item wait is surely over.
+        var frames = (int)(AutoPlayer.MAX_ITEM_WAIT_SECONDS * 60f) + 120;
+        var (tape, recorded) = RecordedRun.Record(Seed, frames, new AutoPlayer(Seed));
+
+        var (replayer, replayed) = RecordedRun.Replay(tape);
+
+        Assert.Contains(tape.Split('\n'), line => line.EndsWith($" {InputTapeFormat.KEY} {ItemShortcuts.BOMB_KEY}", StringComparison.Ordinal) || line.EndsWith($" {InputTapeFormat.KEY} {ItemShortcuts.SPAWN_KEY}", StringComparison.Ordinal));
+        Assert.Null(replayer.Drift);
+        Assert.Equal(recorded, replayed);
+    }
+
+    [Fact]
     public void AFingerMovedElsewhereShowsAsDriftNoEarlierThanTheMove()
     {
         var (tape, _) = RecordedRun.Record(Seed, Frames, new AutoPlayer(Seed));
@@ -34,9 +50,9 @@ public sealed class ReplayTests
         var moves = Enumerable.Range(0, lines.Length).Where(i => lines[i].Contains(" move ")).ToList();
         var changed = moves[moves.Count / 3];
         var fields = lines[changed].Split(' ');
-        var frame = int.Parse(fields[0]);
+        var frame = int.Parse(fields[0], CultureInfo.InvariantCulture);
         // The far side of the screen from where the finger really was.
-        fields[3] = float.Parse(fields[3]) < 270f ? "500" : "40";
+        fields[3] = float.Parse(fields[3], CultureInfo.InvariantCulture) < 270f ? "500" : "40";
         lines[changed] = string.Join(' ', fields);
 
         var (replayer, _) = RecordedRun.Replay(string.Join('\n', lines));
@@ -51,7 +67,7 @@ public sealed class ReplayTests
     {
         var (tape, _) = RecordedRun.Record(Seed, 300, new AutoPlayer(Seed));
         var tampered = string.Join('\n', tape.Split('\n').Select(line =>
-            line.StartsWith("120 hash ") || line.StartsWith("240 hash ") ? line[..^1] + (line[^1] == '0' ? '1' : '0') : line));
+            line.StartsWith("120 hash ", StringComparison.Ordinal) || line.StartsWith("240 hash ", StringComparison.Ordinal) ? line[..^1] + (line[^1] == '0' ? '1' : '0') : line));
 
         var (replayer, _) = RecordedRun.Replay(tampered);
 

@@ -1,0 +1,9 @@
+namespace DigMerge.Engine;
+
+/// <summary>Which button pressed a pointer: a touch or the left mouse button is the primary one.</summary>
+public enum PointerButton
+{
+    Primary,
+    Secondary,
+    Middle,
+}

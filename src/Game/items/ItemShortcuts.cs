@@ -1,0 +1,34 @@
+using DigMerge.Engine;
+
+namespace DigMerge.Game;
+
+/// <summary>
+/// The desktop's keys for the items: B presses the bomb's button and S the spawn's, exactly as
+/// the HUD's item buttons do (use while in stock, otherwise ask for more). Keys count only while
+/// the game clock runs, as the buttons cannot be reached while an ad covers the screen.
+/// </summary>
+public sealed class ItemShortcuts : Component
+{
+    /// <summary>The letter key of the bomb.</summary>
+    public const char BOMB_KEY = 'B';
+
+    /// <summary>The letter key of the spawn.</summary>
+    public const char SPAWN_KEY = 'S';
+
+    protected override void Update()
+    {
+        var items = GameController.instance?.itemController;
+        if (items == null || Scene.Time.TimeScale == 0f)
+        {
+            return;
+        }
+        if (Scene.Input.IsLetterPressed(BOMB_KEY))
+        {
+            items.bombs?.Press();
+        }
+        if (Scene.Input.IsLetterPressed(SPAWN_KEY))
+        {
+            items.spawns?.Press();
+        }
+    }
+}

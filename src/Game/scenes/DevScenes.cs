@@ -1,0 +1,38 @@
+using DigMerge.Engine;
+
+namespace DigMerge.Game;
+
+/// <summary>
+/// The scenes <c>--scene NAME</c> opens instead of the game: one piece alone, for looking at it
+/// and for screenshots. A name is either one of <see cref="Builders"/> or the template name of
+/// a level part. To add a scene, add its name and builder to <see cref="Builders"/>.
+/// </summary>
+public static class DevScenes
+{
+    /// <summary>The named scenes; each builds its piece into an empty scene, with the loaded content at hand.</summary>
+    public static readonly IReadOnlyDictionary<string, Action<Scene, GameContent>> Builders =
+        new SortedDictionary<string, Action<Scene, GameContent>>(StringComparer.Ordinal)
+        {
+            ["ui"] = (scene, _) => UiShowcaseScene.Build(scene),
+        };
+
+    /// <summary>Every name <see cref="TryBuild"/> accepts, the named scenes first, then the level parts.</summary>
+    public static IEnumerable<string> Names(GameContent content) =>
+        Builders.Keys.Concat(content.parts.Keys.Order(StringComparer.Ordinal));
+
+    /// <summary>Builds the scene called <paramref name="name"/>; false when there is none of that name.</summary>
+    public static bool TryBuild(string name, Scene scene, GameContent content)
+    {
+        if (Builders.TryGetValue(name, out var build))
+        {
+            build(scene, content);
+            return true;
+        }
+        if (content.parts.TryGetValue(name, out var part))
+        {
+            LevelPartScene.Build(scene, content, part);
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using DigMerge.Engine;
+
+namespace DigMerge.Game;
+
+/// <summary>One level part alone at the top of the shaft, in the first colour scheme, seen by the game's start camera.</summary>
+public static class LevelPartScene
+{
+    /// <summary>Where the part's top-left corner goes: the shaft's left wall, at the top of the first part.</summary>
+    public static readonly Vector3 PART_ORIGIN = new(-5f, -2f, 0f);
+
+    public static void Build(Scene scene, GameContent content, LevelPartPrefab template)
+    {
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Transform.Position = GameScene.CAMERA_START;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = GameScene.CAMERA_FIELD_OF_VIEW;
+        camera.BackgroundColor = Color.FromHex("#1B2233");
+
+        var services = scene.CreateObject("Services");
+        content.FillIn(services.AddComponent<MainConfig>());
+        var copy = scene.Instantiate(template.GameObject, PART_ORIGIN, Quaternion.Identity);
+        var part = copy.GetComponent<LevelPartPrefab>()!;
+        var scheme = content.schemes.Values.FirstOrDefault() ?? new EnvironmentConfig();
+        part.InitLevelPart(scheme);
+    }
+}
