@@ -10,6 +10,17 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
+if (options.ShowHelp)
+{
+    Console.WriteLine(LaunchOptions.Help);
+    return 0;
+}
+
+foreach (var (option, problem) in PathProblems(options))
+{
+    Console.Error.WriteLine($"DigMerge: {option}: {problem}");
+    return 2;
+}
 
 using var input = RunInput.Open(options, out var inputError);
 if (input == null)
@@ -36,9 +47,12 @@ catch (ContentException e)
 }
 
 var analytics = new JsonLinesAnalytics(storage, scene.Log);
+// Headless runs have nobody to listen: they stay silent without asking for a device.
+using var sound = options.Headless ? null : RaylibSound.Open(scene.Log);
 // The ad service's key is a secret of the build machine, never part of the source.
 var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
-var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey);
+var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey) { Sound = sound };
+IngameUiController.showDebugButton = options.Debug;
 if (options.SceneName == null)
 {
     GameScene.Build(scene, platform, content);
@@ -51,13 +65,18 @@ else if (!DevScenes.TryBuild(options.SceneName, scene, content))
 
 var clock = Stopwatch.StartNew();
 var meter = new FrameMeter();
-if (options.Headless)
+string? recordingError;
+using (var quit = new QuitSignal())
 {
-    HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder, meter);
+    recordingError = options.Headless
+        ? HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder, quit, meter)
+        : new WindowHost(scene, sound).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, quit, meter);
 }
-else
+var status = 0;
+if (recordingError != null)
 {
-    new WindowHost(scene).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, meter);
+    Console.Error.WriteLine($"DigMerge: --record {options.RecordPath}: {recordingError}");
+    status = 4;
 }
 
 if (options.StatsPath != null)
@@ -71,8 +90,35 @@ if (options.StatsPath != null)
         stats.Set(key, value);
     }
     stats.Set("analyticsEvents", analytics.EventCount);
+    stats.Set("restored", GameController.instance?.levelController?.isRestored == true);
     SceneFigures.AddTo(stats, scene);
     meter.AddTo(stats);
-    stats.WriteTo(options.StatsPath);
+    try
+    {
+        stats.WriteTo(options.StatsPath);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"DigMerge: --stats {options.StatsPath}: could not be written ({e.Message})");
+        status = 4;
+    }
 }
-return input.ReportReplay();
+var replayStatus = input.ReportReplay();
+return replayStatus != 0 ? replayStatus : status;
+
+// Every path the command line names, checked before anything is opened.
+static IEnumerable<(string Option, string Problem)> PathProblems(LaunchOptions options)
+{
+    if (options.DataDirectory != null && PathCheck.DataDirectoryProblem(options.DataDirectory) is string data)
+    {
+        yield return ($"--data-dir {options.DataDirectory}", data);
+    }
+    if (options.StatsPath != null && PathCheck.OutputFileProblem(options.StatsPath) is string stats)
+    {
+        yield return ($"--stats {options.StatsPath}", stats);
+    }
+    if (options.RecordPath != null && PathCheck.OutputFileProblem(options.RecordPath) is string record)
+    {
+        yield return ($"--record {options.RecordPath}", record);
+    }
+}

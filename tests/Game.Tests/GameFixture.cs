@@ -1,3 +1,5 @@
+using DigMerge.Game.Tests.sound;
+
 namespace DigMerge.Game.Tests;
 
 /// <summary>
@@ -18,7 +20,7 @@ public sealed class GameFixture : IDisposable
         Scene = new Scene(seed);
         Scene.Log.Sink = null;
         Storage = new FileStorage(DataFolder);
-        var platform = new GamePlatform(Storage, Analytics, new InstantAds(), new RecordingSocial(), new RecordingSecondAnalytics(), Haptics, "");
+        var platform = new GamePlatform(Storage, Analytics, new InstantAds(), new RecordingSocial(), new RecordingSecondAnalytics(), Haptics, "") { Sound = Sound };
         Content = ContentLoader.Load(ContentLoader.DefaultFolder, Scene);
         Game = GameScene.Build(Scene, platform, Content);
     }
@@ -32,6 +34,8 @@ public sealed class GameFixture : IDisposable
     public RecordingAnalytics Analytics { get; } = new();
 
     public RecordingHaptics Haptics { get; } = new();
+
+    public RecordingSound Sound { get; } = new();
 
     public GameContent Content { get; }
 

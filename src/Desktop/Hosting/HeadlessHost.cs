@@ -9,15 +9,17 @@ public static class HeadlessHost
     private const float FrameSeconds = 1f / 60f;
 
     /// <summary>
-    /// Runs <paramref name="frames"/> frames (one hour of game when null) and quits through the
-    /// hooks. <paramref name="source"/> gives the touches (none when null);
-    /// <paramref name="recorder"/> writes them when given; <paramref name="meter"/> times every frame when given.
+    /// Runs <paramref name="frames"/> frames (one hour of game when null), or until
+    /// <paramref name="quit"/> is requested, and quits through the hooks.
+    /// <paramref name="source"/> gives the touches (none when null); <paramref name="recorder"/>
+    /// writes them when given; <paramref name="meter"/> times every frame when given.
+    /// Returns why the recording stopped early, or null.
     /// </summary>
-    public static void Run(Scene scene, int? frames, IInputSource? source, InputRecorder? recorder, FrameMeter? meter = null)
+    public static string? Run(Scene scene, int? frames, IInputSource? source, InputRecorder? recorder, QuitSignal? quit = null, FrameMeter? meter = null)
     {
         var count = frames ?? 60 * 60 * 60;
         var runner = new InputFrameRunner(scene, source, recorder);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && quit?.Requested != true; i++)
         {
             meter?.Tick();
             runner.RunFrame(FrameSeconds);
@@ -25,5 +27,6 @@ public static class HeadlessHost
         meter?.Tick();
         runner.Finish();
         scene.ApplicationQuit();
+        return runner.RecordingError;
     }
 }

@@ -6,7 +6,30 @@ namespace DigMerge.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--debug]";
+        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--debug] [--help]";
+
+    /// <summary>What <c>--help</c> prints: the usage line, every option and the controls.</summary>
+    public const string Help = Usage + """
+
+
+        --data-dir DIR       keep the game's files in DIR instead of the user's application data folder
+        --frames N           quit after N frames, through the normal quit hooks
+        --screenshot FILE    save the last frame as a PNG before quitting (needs a window)
+        --headless           no window: the same frame loop with a fixed frame time of 1/60 s, as fast as it can
+        --seed N             seed the global random generator, for repeatable runs
+        --stats FILE         at exit, write a JSON object of run figures
+        --bot                the automatic player plays instead of the mouse
+        --record FILE        write every frame's touches and keys to FILE
+        --replay FILE        feed the input recorded in FILE instead of the mouse and compare its state hashes
+        --scene NAME         open one development scene alone instead of the game
+        --debug              developer aids: the log also prints its debug lines
+        --help               print this and exit
+
+        Controls: the left mouse button digs, B and S fire the bomb and spawn items, P pauses,
+        Escape goes back, F11 or Alt+Enter toggles fullscreen.
+
+        Exit status: 0 done, 1 bad content, 2 bad option, unusable path or unreadable recording, 3 replay drifted, 4 recording or stats not written in full.
+        """;
 
     /// <summary>Where the game keeps its files; the user's application data folder when null.</summary>
     public string? DataDirectory { get; init; }
@@ -38,8 +61,11 @@ public sealed record LaunchOptions
     /// <summary>Open this development scene (one piece alone) instead of the game.</summary>
     public string? SceneName { get; init; }
 
-    /// <summary>Developer aids on: debug log lines (and the debug button once the HUD has one).</summary>
+    /// <summary>Developer aids on: debug log lines and the HUD's debug button (opens the new-level window for level 90).</summary>
     public bool Debug { get; init; }
+
+    /// <summary>Print <see cref="Help"/> and exit without starting the game.</summary>
+    public bool ShowHelp { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad option returns null and the reason.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -54,6 +80,11 @@ public sealed record LaunchOptions
                 options = options with { Headless = true };
                 continue;
             }
+            if (name == "--debug")
+            {
+                options = options with { Debug = true };
+                continue;
+            }
             if (name == "--bot")
             {
                 options = options with { Bot = true };
@@ -62,6 +93,11 @@ public sealed record LaunchOptions
             if (name == "--debug")
             {
                 options = options with { Debug = true };
+                continue;
+            }
+            if (name is "--help" or "-h")
+            {
+                options = options with { ShowHelp = true };
                 continue;
             }
             if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay" or "--scene"))

@@ -70,7 +70,17 @@ public sealed class RunInput : IDisposable
         return 0;
     }
 
-    public void Dispose() => recordWriter?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            recordWriter?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The runner has already reported the recording that could not be written.
+        }
+    }
 
     private static RunInput? OpenReplay(LaunchOptions options, string path, out string? error)
     {

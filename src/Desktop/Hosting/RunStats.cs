@@ -5,10 +5,15 @@ namespace DigMerge.Desktop;
 /// <summary>Figures of a run, written as one JSON object with lower camel case keys at exit.</summary>
 public sealed class RunStats
 {
-    private readonly List<KeyValuePair<string, double>> figures = new();
+    private readonly List<KeyValuePair<string, object>> figures = new();
 
     /// <summary>Sets a figure; a key set twice keeps its first place and its last value.</summary>
-    public void Set(string key, double value)
+    public void Set(string key, double value) => Put(key, value);
+
+    /// <summary>Sets a yes-or-no figure, written as true or false.</summary>
+    public void Set(string key, bool value) => Put(key, value);
+
+    private void Put(string key, object value)
     {
         var index = figures.FindIndex(f => f.Key == key);
         if (index >= 0)
@@ -34,7 +39,14 @@ public sealed class RunStats
         writer.WriteStartObject();
         foreach (var (key, value) in figures)
         {
-            writer.WriteNumber(key, value);
+            if (value is bool flag)
+            {
+                writer.WriteBoolean(key, flag);
+            }
+            else
+            {
+                writer.WriteNumber(key, (double)value);
+            }
         }
         writer.WriteEndObject();
     }

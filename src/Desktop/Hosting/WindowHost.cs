@@ -8,7 +8,8 @@ namespace DigMerge.Desktop;
 /// <summary>
 /// Runs the frame loop in a portrait, resizable window: the input comes from the mouse and the
 /// touch screen (<see cref="MouseInput"/>) unless another source plays; the scene is drawn
-/// letterboxed at the game's aspect.
+/// letterboxed at the game's aspect, sharp on high-DPI screens. The window opens hidden and
+/// shows itself once the first frame has loaded the settings, at the place they keep.
 /// </summary>
 public sealed class WindowHost
 {
@@ -19,42 +20,76 @@ public sealed class WindowHost
     /// <summary>The game's view keeps this width-to-height ratio; the rest of the window is black.</summary>
     public const float Aspect = StartWidth / (float)StartHeight;
 
+    /// <summary>The longest frame time (seconds) fed to the game: a stalled frame does not make the game jump.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>The frame time (seconds) of the first frame, and of the first after the window comes back.</summary>
+    public const float ResumeFrameSeconds = 1f / 60f;
+
+    /// <summary>How long (seconds) a minimised window sleeps between looks at its events.</summary>
+    public const double MinimizedPollSeconds = 0.05;
+
     private readonly Scene scene;
     private readonly SceneRenderer renderer;
     private readonly MouseInput mouse = new();
+    private readonly RaylibSound? sound;
     private Rectangle view;
-    private bool wasMinimized;
+    private bool wasInBackground;
+    // The first frame's measured time holds the whole start-up: it gets an ordinary frame instead.
+    private bool isResuming = true;
+    // The window opens hidden and unfocused: losing the focus counts only once it had it.
+    private bool wasEverFocused;
 
-    public WindowHost(Scene scene)
+    /// <param name="scene">The game scene to run and draw.</param>
+    /// <param name="sound">The loudspeaker whose music this loop keeps streaming; none when silent.</param>
+    public WindowHost(Scene scene, RaylibSound? sound = null)
     {
         this.scene = scene;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        this.sound = sound;
+        // Always run: raylib would otherwise wait inside EndDrawing while the window is minimised,
+        // so neither the pause hooks nor a quit signal would be heard until it came back.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow | WindowPlacement.Flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(StartWidth, StartHeight, "DigMerge");
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(scene.Time.TargetFrameRate);
         renderer = new SceneRenderer();
     }
 
     /// <summary>
-    /// Runs until the window closes or <paramref name="frames"/> have run; saves the last frame
-    /// when asked. <paramref name="source"/> plays instead of the mouse when given;
-    /// <paramref name="recorder"/> writes every frame's input when given; <paramref name="meter"/>
-    /// times every frame when given.
+    /// Runs until the window closes, <paramref name="frames"/> have run or <paramref name="quit"/>
+    /// is requested, then quits through the hooks; saves the last frame when asked.
+    /// <paramref name="source"/> plays instead of the mouse when given; <paramref name="recorder"/>
+    /// writes every frame's input when given; <paramref name="meter"/> times every frame when given.
+    /// A window that loses the focus or is minimised is in the background: the pause hooks run
+    /// with true, and with false when it comes back; a minimised window runs no frames.
+    /// Returns why the recording stopped early, or null.
     /// </summary>
-    public void Run(int? frames, string? screenshotPath, IInputSource? source, InputRecorder? recorder, FrameMeter? meter = null)
+    public string? Run(int? frames, string? screenshotPath, IInputSource? source, InputRecorder? recorder, QuitSignal? quit = null, FrameMeter? meter = null)
     {
         var runner = new InputFrameRunner(scene, source ?? mouse, recorder);
         var frame = 0;
-        while (!Raylib.WindowShouldClose() && (frames == null || frame < frames))
+        while (!Raylib.WindowShouldClose() && quit?.Requested != true && (frames == null || frame < frames))
         {
+            if (Raylib.IsWindowMinimized())
+            {
+                ReportBackground(inBackground: true);
+                // Nothing to draw and no frame to run: look at the window's events now and then.
+                Raylib.WaitTime(MinimizedPollSeconds);
+                Raylib.PollInputEvents();
+                sound?.Update();
+                continue;
+            }
             meter?.Tick();
             frame++;
             var isLast = frames == frame;
             UpdateView();
-            ReportMinimizing();
             Raylib.SetTargetFPS(scene.Time.TargetFrameRate);
-            runner.RunFrame(Math.Min(Raylib.GetFrameTime(), 0.1f));
+            runner.RunFrame(NextFrameSeconds());
+            PlaceWindow(isFirst: frame == 1);
+            ReportBackground(inBackground: IsUnfocused());
+            sound?.Update();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(scene, view);
@@ -69,17 +104,65 @@ public sealed class WindowHost
         scene.ApplicationQuit();
         renderer.Dispose();
         Raylib.CloseWindow();
+        return runner.RecordingError;
     }
 
-    /// <summary>A minimized window is the desktop's "application in the background".</summary>
-    private void ReportMinimizing()
+    /// <summary>
+    /// Shows the window at its kept place after the first frame (which loaded the settings),
+    /// toggles fullscreen when asked, and keeps the window's place in the settings.
+    /// </summary>
+    private static void PlaceWindow(bool isFirst)
     {
-        var minimized = Raylib.IsWindowMinimized();
-        if (minimized != wasMinimized)
+        var data = GameController.instance?.gameData;
+        if (isFirst)
         {
-            wasMinimized = minimized;
-            scene.ApplicationPause(minimized);
+            if (data != null)
+            {
+                WindowPlacement.Restore(data, StartWidth, StartHeight);
+            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
+        if (data == null)
+        {
+            return;
+        }
+        if (WindowPlacement.IsToggleAsked())
+        {
+            WindowPlacement.ToggleFullscreen(data);
+            GameController.instance?.SaveGame();
+        }
+        WindowPlacement.Remember(data);
+    }
+
+    private bool IsUnfocused()
+    {
+        var focused = Raylib.IsWindowFocused();
+        wasEverFocused |= focused;
+        return wasEverFocused && !focused;
+    }
+
+    /// <summary>The desktop's "application in the background": the pause hooks hear of every change.</summary>
+    private void ReportBackground(bool inBackground)
+    {
+        if (inBackground == wasInBackground)
+        {
+            return;
+        }
+        wasInBackground = inBackground;
+        isResuming = !inBackground;
+        scene.ApplicationPause(inBackground);
+    }
+
+    /// <summary>The measured frame time, capped; after the window comes back, one ordinary frame, whatever the pause lasted.</summary>
+    private float NextFrameSeconds()
+    {
+        var measured = Raylib.GetFrameTime();
+        if (isResuming)
+        {
+            isResuming = false;
+            return ResumeFrameSeconds;
+        }
+        return Math.Min(measured, MaxFrameSeconds);
     }
 
     private void UpdateView()
@@ -94,13 +177,22 @@ public sealed class WindowHost
         scene.Screen.Height = (int)viewHeight;
     }
 
-    private static void SaveScreenshot(string path)
+    private static unsafe void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         // Drawing is batched until EndDrawing: flush it so the frame is in the buffer we read.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // The framebuffer's own size: Raylib's screen capture multiplies it by the monitor's
+        // scale once more and reads past the frame on a scaled monitor.
+        var image = new Raylib_cs.Image
+        {
+            Width = Raylib.GetRenderWidth(),
+            Height = Raylib.GetRenderHeight(),
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        image.Data = Rlgl.ReadScreenPixels(image.Width, image.Height);
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!saved)

@@ -4,11 +4,13 @@ namespace DigMerge.Engine;
 /// The persistent data directory and the few file operations the game needs. File names are
 /// plain names inside that directory, with or without a leading "/" ("/gameData.dat"); names
 /// that would leave it are refused. Writes replace atomically: a crash mid-write leaves the
-/// old file whole.
+/// old file whole. Only regular files are read: a pipe or device where a data file belongs is
+/// refused instead of waited on.
 /// </summary>
 public sealed class FileStorage
 {
     private const string TempSuffix = ".tmp";
+    private const string BackupSuffix = ".bak";
 
     public FileStorage(string dataDirectory)
     {
@@ -34,13 +36,35 @@ public sealed class FileStorage
         return Path.Combine(DataDirectory, bare);
     }
 
+    /// <summary>Whether anything but a folder is there under <paramref name="name"/> (a special file too, which reading refuses).</summary>
     public bool Exists(string name) => File.Exists(PathOf(name));
 
-    /// <summary>The whole file; throws <see cref="FileNotFoundException"/> when it is missing.</summary>
-    public byte[] ReadAllBytes(string name) => File.ReadAllBytes(PathOf(name));
+    /// <summary>The name under which <see cref="ReplaceKeepingBackup"/> keeps the previous content of <paramref name="name"/>.</summary>
+    public static string BackupName(string name) => name + BackupSuffix;
 
-    /// <summary>Opens the file for reading.</summary>
-    public Stream OpenRead(string name) => File.OpenRead(PathOf(name));
+    /// <summary>The whole file; throws <see cref="FileNotFoundException"/> when it is missing, <see cref="IOException"/> when it is not a regular file.</summary>
+    public byte[] ReadAllBytes(string name)
+    {
+        using var stream = OpenRead(name);
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+
+    /// <summary>Opens the file for reading; throws <see cref="IOException"/> when it is not a regular file.</summary>
+    public Stream OpenRead(string name)
+    {
+        var path = PathOf(name);
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"{name} is missing.", path);
+        }
+        if (!FileKind.IsRegularFile(path))
+        {
+            throw new IOException($"{name} is not a regular file.");
+        }
+        return File.OpenRead(path);
+    }
 
     /// <summary>Creates (or truncates) the file and opens it for writing; prefer an atomic replace.</summary>
     public Stream Create(string name)
@@ -53,6 +77,13 @@ public sealed class FileStorage
     public void Delete(string name) => File.Delete(PathOf(name));
 
     /// <summary>
+    /// An atomic replace that first keeps the current file as <see cref="BackupName"/>: at every
+    /// moment the new file, the old one or its backup is whole on the disk, even when the
+    /// program is killed between the two moves.
+    /// </summary>
+    public void ReplaceKeepingBackup(string name, Action<Stream> write) => Replace(name, write, keepBackup: true);
+
+    /// <summary>
     /// Writes <paramref name="content"/> to a temporary file beside the target, flushes it to the
     /// disk and moves it over the target. If anything fails the target keeps its old content and
     /// the temporary file is removed.
@@ -61,17 +92,25 @@ public sealed class FileStorage
         ReplaceAtomically(name, stream => stream.Write(content));
 
     /// <summary>Atomic replace whose content is written by <paramref name="write"/> into the temporary file.</summary>
-    public void ReplaceAtomically(string name, Action<Stream> write)
+    public void ReplaceAtomically(string name, Action<Stream> write) => Replace(name, write, keepBackup: false);
+
+    private void Replace(string name, Action<Stream> write, bool keepBackup)
     {
         var target = PathOf(name);
         Directory.CreateDirectory(DataDirectory);
         var temp = target + TempSuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A leftover of a killed write, or a pipe someone put there: never open it, remove it.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
+            }
+            if (keepBackup && File.Exists(target))
+            {
+                File.Move(target, target + BackupSuffix, overwrite: true);
             }
             File.Move(temp, target, overwrite: true);
         }

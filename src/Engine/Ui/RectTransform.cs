@@ -15,6 +15,9 @@ public sealed class RectTransform : Component
 {
     private Vector2 worldPivot;
     private Vector2 worldScale = Vector2.One;
+    private Vector2 parentPivot;
+    private Vector2 parentScale = Vector2.One;
+    private Vector2 anchorPoint;
 
     /// <summary>Bottom-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
@@ -89,6 +92,20 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>The pivot's screen point (pixels, origin bottom left) after the last layout.</summary>
+    public Vector2 Position => worldPivot;
+
+    /// <summary>
+    /// The <see cref="AnchoredPosition"/> that puts the pivot on <paramref name="screenPoint"/>
+    /// (pixels, origin bottom left) in the last layout's frame of the parent: how a panel is
+    /// moved to a spot on the screen, such as the screen point of something in the world.
+    /// </summary>
+    public Vector2 AnchoredPositionAt(Vector2 screenPoint)
+    {
+        var scale = new Vector2(parentScale.X == 0f ? 1f : parentScale.X, parentScale.Y == 0f ? 1f : parentScale.Y);
+        return (screenPoint - parentPivot) / scale - anchorPoint;
+    }
+
     /// <summary>Whether the screen point (pixels, origin bottom left) lies inside the laid-out world rectangle.</summary>
     public bool Contains(Vector2 screenPoint)
     {
@@ -107,6 +124,9 @@ public sealed class RectTransform : Component
         var size = span + SizeDelta;
         var pivotPoint = anchorMinPoint + span * Pivot + AnchoredPosition;
         var scale = Transform.LocalScale;
+        this.parentPivot = parentPivot;
+        this.parentScale = parentScale;
+        anchorPoint = anchorMinPoint + span * Pivot;
         worldScale = parentScale * new Vector2(scale.X, scale.Y);
         worldPivot = parentPivot + parentScale * pivotPoint;
         Rect = new UiRect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);

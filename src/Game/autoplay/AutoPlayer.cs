@@ -7,7 +7,8 @@ namespace DigMerge.Game;
 /// The automatic player. It plays as a person would and only through the host's touch calls:
 /// it looks at the screen (balls, their numbers and where they are), chooses a stroke
 /// (<see cref="StrokePlanner"/>), drags one finger along it, lifts, and rests a moment before
-/// the next look. Now and then it presses an item's key (B or S) while it holds that item.
+/// the next look. Now and then it taps an item's button on the HUD while it holds that item
+/// (<see cref="ItemButtonTaps"/>).
 /// Deterministic for a seed: it draws from its own generators, never from the game's, so a
 /// recording of its run replays without it.
 /// </summary>
@@ -37,6 +38,7 @@ public sealed class AutoPlayer : IInputSource
     private readonly Random random;
     private readonly Random itemRandom;
     private readonly StrokePlanner planner;
+    private readonly ItemButtonTaps itemTaps = new();
     private Stroke? stroke;
     private float clock;
     private float restUntil;
@@ -53,8 +55,8 @@ public sealed class AutoPlayer : IInputSource
         nextItemAt = DrawItemWait();
     }
 
-    /// <summary>Item keys pressed so far.</summary>
-    public int ItemPresses { get; private set; }
+    /// <summary>Item buttons tapped so far.</summary>
+    public int ItemPresses => itemTaps.Taps;
 
     /// <summary>Strokes begun so far.</summary>
     public int Strokes { get; private set; }
@@ -72,9 +74,18 @@ public sealed class AutoPlayer : IInputSource
             return hostSeconds;
         }
         WatchCamera(camera);
+        if (itemTaps.IsTapping)
+        {
+            itemTaps.Step(scene.Input, FINGER);
+            return hostSeconds;
+        }
         if (stroke == null)
         {
             UseItemNowAndThen(scene);
+            if (itemTaps.IsTapping)
+            {
+                return hostSeconds;
+            }
         }
         Dig(scene, camera, level, hostSeconds);
         return hostSeconds;
@@ -106,7 +117,7 @@ public sealed class AutoPlayer : IInputSource
         scene.Input.SetFinger(FINGER, ToScreen(scene, camera, stroke.Step(seconds)));
     }
 
-    /// <summary>Between strokes, once the wait is over, presses the key of an item in stock (either, by chance); none in stock waits again.</summary>
+    /// <summary>Between strokes, once the wait is over, taps the button of an item in stock (either, by chance); none in stock waits again.</summary>
     private void UseItemNowAndThen(Scene scene)
     {
         var items = GameController.instance?.itemController;
@@ -122,8 +133,10 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
         var useBomb = spawns == 0 || (bombs > 0 && itemRandom.Next(2) == 0);
-        scene.Input.PressLetter(useBomb ? ItemShortcuts.BOMB_KEY : ItemShortcuts.SPAWN_KEY);
-        ItemPresses++;
+        if (itemTaps.Begin(useBomb ? ItemType.Bomb : ItemType.Spawn))
+        {
+            itemTaps.Step(scene.Input, FINGER);
+        }
     }
 
     private float DrawItemWait() => MIN_ITEM_WAIT_SECONDS + (float)itemRandom.NextDouble() * (MAX_ITEM_WAIT_SECONDS - MIN_ITEM_WAIT_SECONDS);

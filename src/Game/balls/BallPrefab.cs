@@ -52,10 +52,17 @@ public sealed class BallPrefab : Component
 
     public GameObject? divider;
 
-    /// <summary>Being shown by the new-ball presentation.</summary>
+    /// <summary>Wears the colour-blind palette (see <see cref="BallPaletteSwitch"/>).</summary>
+    public bool isColourBlindDressed;
+
+    /// <summary>
+    /// Being shown by the new-ball presentation. The presentation sets it, with
+    /// <see cref="positionBeforeTweening"/>, before it moves the ball, and clears it when the
+    /// ball is back; while it is set the snapshot saves the ball at that position.
+    /// </summary>
     public bool isTweening;
 
-    /// <summary>Where the presentation took the ball from; the snapshot stores this while tweening.</summary>
+    /// <summary>Where the presentation took the ball from (world position); the snapshot saves this while <see cref="isTweening"/> is set.</summary>
     public Vector3 positionBeforeTweening;
 
     public LevelController? levelController;
@@ -65,6 +72,18 @@ public sealed class BallPrefab : Component
     public Vector2 savedVelocity;
 
     public float savedAngularVelocity;
+
+    /// <summary>The state of a ball just taken into the level: not cleared, not shown, no gate remembered, the given activity.</summary>
+    public void TakeFreshState(bool active)
+    {
+        isCleared = false;
+        isTweening = false;
+        wasMultiplied = false;
+        multiplier = null;
+        wasDivided = false;
+        divider = null;
+        isActive = active;
+    }
 
     public Vector2 GetVelocity() => rb?.Velocity ?? Vector2.Zero;
 
@@ -109,10 +128,12 @@ public sealed class BallPrefab : Component
             case JUMPER_TAG:
                 Push(ToPlane(other.Transform.Up) * JUMPER_FORCE);
                 other.GetComponent<JumperSquarePrefab>()?.FeedbackOnJump();
+                SoundController.instance?.Play(SoundEffect.Jumper);
                 break;
             case JUMPER_CIRCLE_TAG:
                 Push(Vector2.Normalize(ToPlane(other.Transform.Position - Transform.Position)) * JUMPER_CIRCLE_FORCE);
                 other.GetComponent<JumperSquarePrefab>()?.FeedbackOnJump();
+                SoundController.instance?.Play(SoundEffect.Jumper);
                 break;
             case BREAKABLE_TAG:
                 other.GetComponent<BreakablePrefab>()?.OnBallTouch(Transform.Position);
@@ -160,6 +181,8 @@ public sealed class BallPrefab : Component
     }
 
     protected override void Awake() => rb = GetComponent<Rigidbody2D>();
+
+    protected override void OnEnable() => BallPaletteSwitch.instance?.Match(this);
 
     protected override void OnCollisionEnter2D(Collision2D collision) => ProcessCollision(collision.GameObject);
 

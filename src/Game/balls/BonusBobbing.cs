@@ -12,10 +12,16 @@ public static class BonusBobbing
     /// <summary>Seconds of one rise (and of one fall).</summary>
     public const float TIME = 0.6f;
 
+    /// <summary>Starts the bobbing; a bonus that appears while reduced motion is on stays still.</summary>
     public static void Start(Component bonus)
     {
+        var height = ReducedMotion.IdleTravel(HEIGHT);
+        if (height == 0f)
+        {
+            return;
+        }
         var transform = bonus.Transform;
-        bonus.Scene.Tweens.Move(transform, transform.Position + new Vector3(0f, HEIGHT, 0f), TIME)
+        bonus.Scene.Tweens.Move(transform, transform.Position + new Vector3(0f, height, 0f), TIME)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Yoyo);
     }

@@ -20,6 +20,7 @@ public sealed class BreakablePrefab : Component
             var pieces = Scene.Instantiate(partsPrefabTemplate.GameObject, Transform.Position, Transform.Rotation, GameObject.Parent);
             pieces.GetComponent<BreakablePartsContainer>()?.ApplyForce(ballPosition);
         }
+        SoundController.instance?.Play(SoundEffect.Break);
         GameObject.Destroy();
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class LevelController
         }
         levelPrefab!.RemoveBall(ball);
         var created = CreateBall(n * 2, p, active, v);
+        SoundController.instance?.Play(clearMultiplier ? SoundEffect.Bonus : SoundEffect.Gate);
         if (clearMultiplier)
         {
             multiplier.GetComponent<BonusX2>()?.Clear();
@@ -64,5 +65,6 @@ public sealed partial class LevelController
             created.divider = divider;
         }
         divider.GetComponent<MultiplierPrefab>()?.FeedbackOnActivate();
+        SoundController.instance?.Play(SoundEffect.Gate);
     }
 }

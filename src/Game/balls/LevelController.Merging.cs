@@ -34,13 +34,7 @@ public sealed partial class LevelController
         var ball = obj.GetComponent<BallPrefab>()!;
         ball.levelController = this;
         ball.SetVelocity(velocity);
-        ball.isCleared = false;
-        ball.isTweening = false;
-        ball.wasMultiplied = false;
-        ball.multiplier = null;
-        ball.wasDivided = false;
-        ball.divider = null;
-        ball.isActive = isActive;
+        ball.TakeFreshState(isActive);
         levelPrefab.AddBall(ball, isActive);
         largestBall = Math.Max(largestBall, number);
         if (number >= goal)
@@ -70,7 +64,8 @@ public sealed partial class LevelController
         levelPrefab!.RemoveBall(ball1);
         levelPrefab.RemoveBall(ball2);
         TapticsManagerCustom.Light();
-        merges++;
+        SoundController.instance?.PlayMerge(n * 2);
+        merges = Saturating.Add(merges, 1);
         _winConditionsController?.BallsCollapsed(2);
         if (created != null)
         {
@@ -83,7 +78,7 @@ public sealed partial class LevelController
     /// <summary>Adds to the score and floats the amount up from <paramref name="pos"/>.</summary>
     public void AddScore(int value, Vector3 pos)
     {
-        score += value;
+        score = Saturating.Add(score, value);
         var flyer = MainConfig.instance?.scoreFlyer;
         if (flyer != null)
         {

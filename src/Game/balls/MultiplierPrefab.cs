@@ -37,7 +37,9 @@ public sealed class MultiplierPrefab : Component
         if (panelToScale != null && !Scene.Tweens.IsTweening(panelToScale.Transform))
         {
             panelToScale.Transform.LocalScale = defaultPanelScale;
-            Scene.Tweens.Scale(panelToScale.Transform, targetPanelScale, FEEDBACK_TIME).OnComplete(OnScaleComplete);
+            // Reduced motion keeps a smaller pulse, so the gate still shows that it acted.
+            var pulse = Vector3.Lerp(defaultPanelScale, targetPanelScale, ReducedMotion.Travel(1f));
+            Scene.Tweens.Scale(panelToScale.Transform, pulse, FEEDBACK_TIME).OnComplete(OnScaleComplete);
         }
     }
 

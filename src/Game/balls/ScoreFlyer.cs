@@ -19,7 +19,8 @@ public sealed class ScoreFlyer : Component
         {
             scoreText.Text = "+" + score.ToString(CultureInfo.InvariantCulture);
         }
-        Scene.Tweens.Move(Transform, Transform.Position + new Vector3(0f, RISE, 0f), RISE_TIME)
+        var rise = new Vector3(0f, ReducedMotion.Travel(RISE), 0f);
+        Scene.Tweens.Move(Transform, Transform.Position + rise, ReducedMotion.Duration(RISE_TIME))
             .OnComplete(() => Scene.Pool.Release(GameObject));
     }
 

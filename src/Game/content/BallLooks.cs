@@ -6,10 +6,28 @@ namespace DigMerge.Game;
 /// <summary>
 /// How each ball number looks: its colour and the label on its face. Neighbouring numbers are a
 /// golden angle apart in hue, so no two consecutive numbers look alike; large numbers are
-/// shortened the way players expect ("16K", "1M").
+/// shortened the way players expect ("16K", "1M"). The colour-blind palette alternates light
+/// and dark colours that stay apart in every common kind of colour blindness.
 /// </summary>
 public static class BallLooks
 {
+    /// <summary>
+    /// The colour-blind palette's cycle, from the 2-ball on: light and dark in turn (every
+    /// neighbour pair differs at least 2.3 times in luminance), hues that stay apart for red- and
+    /// green-blind eyes. Numbers eight doublings apart share a colour; their labels tell them apart.
+    /// </summary>
+    private static readonly Color[] COLOUR_BLIND_CYCLE =
+    [
+        Color.FromHex("#F0E442"), // yellow
+        Color.FromHex("#0072B2"), // blue
+        Color.FromHex("#E69F00"), // orange
+        Color.FromHex("#5A3D99"), // violet
+        Color.FromHex("#9AD8F2"), // sky blue
+        Color.FromHex("#B34700"), // rust
+        Color.FromHex("#D9D9D9"), // light grey
+        Color.FromHex("#007A5A"), // teal
+    ];
+
     /// <summary>Hue step between consecutive numbers, in degrees: never close to a repeat.</summary>
     private const float HUE_STEP = 137.508f;
 
@@ -25,6 +43,10 @@ public static class BallLooks
         var value = exponent % 2 == 0 ? 0.86f : 0.96f;
         return FromHsv(hue, saturation, value);
     }
+
+    /// <summary>The colour of the ball of 2^<paramref name="exponent"/> in the chosen palette.</summary>
+    public static Color ColourOf(int exponent, bool colourBlind) =>
+        colourBlind ? COLOUR_BLIND_CYCLE[(exponent - 1) % COLOUR_BLIND_CYCLE.Length] : ColourOf(exponent);
 
     /// <summary>The label for the number: in full up to 4 digits, then in thousands (K) and millions (M).</summary>
     public static string LabelOf(int number) => number switch

@@ -45,17 +45,27 @@ public static class BallTemplates
         var cube = QuadMeshBuilder.Box(new Vector3(-0.5f), new Vector3(0.5f), "ball cube");
         for (var exponent = 1; exponent <= 25; exponent++)
         {
-            set.balls.Add(BuildBall(scene, cube, 1 << exponent, BallLooks.ColourOf(exponent)));
+            var number = 1 << exponent;
+            var standard = BuildLook(scene, number, BallLooks.ColourOf(exponent), "");
+            set.standardLooks.Add(standard);
+            set.colourBlindLooks.Add(BuildLook(scene, number, BallLooks.ColourOf(exponent, colourBlind: true), " colour-blind"));
+            set.balls.Add(BuildBall(scene, cube, number, standard));
         }
         return set;
     }
 
-    private static BallPrefab BuildBall(Scene scene, Mesh cube, int number, Color colour)
+    private static BallLook BuildLook(Scene scene, int number, Color colour, string paletteName) => new(
+        colour,
+        BallLooks.LabelColourOn(colour),
+        new Sprite(IconPainter.RoundedSquare(ICON_PIXELS, colour)),
+        EffectTemplates.Burst(scene, $"Merge {number}{paletteName}", colour));
+
+    private static BallPrefab BuildBall(Scene scene, Mesh cube, int number, BallLook look)
     {
         var root = scene.CreateTemplate($"Ball {number}");
         root.Tag = BallPrefab.TAG;
         root.Transform.LocalScale = new Vector3(SIDE);
-        root.AddComponent(new MeshRenderer { Mesh = cube, Material = new Material { Color = colour } });
+        root.AddComponent(new MeshRenderer { Mesh = cube, Material = new Material { Color = look.Face } });
         root.AddComponent(new Rigidbody2D
         {
             Mass = MASS,
@@ -65,15 +75,15 @@ public static class BallTemplates
         });
         var collider = root.AddComponent(new PolygonCollider2D { Friction = FRICTION, Bounciness = BOUNCINESS });
         collider.SetPoints(ChamferedSquare(CHAMFER / SIDE));
-        AddLabel(scene, root, number, colour);
+        AddLabel(scene, root, number, look.Label);
         var ball = root.AddComponent<BallPrefab>();
         ball.number = number;
-        ball.icon = new Sprite(IconPainter.RoundedSquare(ICON_PIXELS, colour));
-        ball.collapseEffect = EffectTemplates.Burst(scene, $"Merge {number}", colour);
+        ball.icon = look.Icon;
+        ball.collapseEffect = look.CollapseEffect;
         return ball;
     }
 
-    private static void AddLabel(Scene scene, GameObject root, int number, Color colour)
+    private static void AddLabel(Scene scene, GameObject root, int number, Color labelColour)
     {
         var label = BallLooks.LabelOf(number);
         var text = scene.CreateObject("Label", root);
@@ -84,7 +94,7 @@ public static class BallTemplates
             Text = label,
             Bold = true,
             FontSize = label.Length switch { <= 2 => 0.62f, 3 => 0.46f, _ => 0.36f },
-            Color = BallLooks.LabelColourOn(colour),
+            Color = labelColour,
         });
     }
 

@@ -89,7 +89,7 @@ public sealed class ContentLoader
 
     private LevelConfig LoadLevel(string name, ContentNode referrer, string field, LevelPrefab container)
     {
-        var file = Read($"levels/{CheckName(name, referrer, field)}.json");
+        var file = Read($"levels/{CheckName(name, referrer, field)}.json", referrer, field);
         var config = new LevelConfig
         {
             name = name,
@@ -150,7 +150,7 @@ public sealed class ContentLoader
     {
         if (!content.parts.TryGetValue(name, out var part))
         {
-            part = partBuilder!.Build(name, Read($"parts/{CheckName(name, referrer, field)}.json"));
+            part = partBuilder!.Build(name, Read($"parts/{CheckName(name, referrer, field)}.json", referrer, field));
             content.parts[name] = part;
         }
         return part;
@@ -169,12 +169,20 @@ public sealed class ContentLoader
         return name;
     }
 
-    private ContentNode Read(string relative)
+    /// <summary>Reads a content file; when <paramref name="referrer"/> names it in <paramref name="field"/>, a missing file is reported there.</summary>
+    private ContentNode Read(string relative, ContentNode? referrer = null, string field = "")
     {
         var path = System.IO.Path.Combine(folder, relative);
         if (!File.Exists(path))
         {
-            throw new ContentException(relative, "", $"the file is missing (looked in {folder})");
+            var missing = $"the file is missing (looked in {folder})";
+            throw referrer == null
+                ? new ContentException(relative, "", missing)
+                : referrer.Error(field, $"names {relative}, but {missing}");
+        }
+        if (!FileKind.IsRegularFile(path))
+        {
+            throw new ContentException(relative, "", "not a regular file");
         }
         if (new FileInfo(path).Length > MaxFileBytes)
         {

@@ -7,6 +7,12 @@ public sealed class CubeSetConfig
 {
     public List<BallPrefab> balls = new();
 
+    /// <summary>How each template of <see cref="balls"/> looks in the usual palette, at the same index.</summary>
+    public List<BallLook> standardLooks = new();
+
+    /// <summary>How each template of <see cref="balls"/> looks in the colour-blind palette, at the same index.</summary>
+    public List<BallLook> colourBlindLooks = new();
+
     /// <summary>The first template whose number matches, or null.</summary>
     public BallPrefab? GetBallByNumber(int number)
     {

@@ -68,27 +68,27 @@ public sealed class GameController : Component
     public void RestartLevel()
     {
         Saves.DeleteLevelSave();
-        level += 1;
+        level = Saturating.Add(level, 1);
         Saves.Save(gameData, SaveController.DATA_SAVE_FILE);
         StartLevel();
     }
 
     public void OnLevelCompleted()
     {
-        level += 1;
+        level = Saturating.Add(level, 1);
         StartLevel();
     }
 
     public void OnLevelFailed()
     {
         Saves.Save(gameData, SaveController.DATA_SAVE_FILE);
-        level += 1;
+        level = Saturating.Add(level, 1);
         StartLevel();
     }
 
     public void CheatLevelUp()
     {
-        level += 1;
+        level = Saturating.Add(level, 1);
         StartLevel();
     }
 
@@ -159,7 +159,7 @@ public sealed class GameController : Component
         Saves.Load(ref gameData, SaveController.DATA_SAVE_FILE);
         events.levelFailed.Subscribe(OnLevelFailed);
         events.levelCompleted.Subscribe(OnLevelCompleted);
-        gameData.gameStarts += 1;
+        gameData.gameStarts = Saturating.Add(gameData.gameStarts, 1);
         Saves.Save(gameData, SaveController.DATA_SAVE_FILE);
         if (itemController != null && levelController != null)
         {

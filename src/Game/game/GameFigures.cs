@@ -16,6 +16,7 @@ public static class GameFigures
         yield return new("activeBalls", container?.activeBalls.Count ?? 0);
         yield return new("merges", level?.merges ?? 0);
         yield return new("score", level?.score ?? 0);
+        yield return new("highScore", game?.gameData.highScore ?? 0);
         yield return new("maxBall", level?.largestBall ?? 0);
         yield return new("goal", level?.goal ?? 0);
         yield return new("cuts", DestructibleTerrain.processedCutCount);

@@ -34,14 +34,19 @@ public static class GameScene
         services.AddComponent(new SaveController(platform.Storage));
         services.AddComponent(new AnalyticsController(platform.Analytics));
         services.AddComponent<AdController>();
-        services.AddComponent<IngameUiController>();
+        services.AddComponent(new SoundController(platform.Sound));
+        services.AddComponent<BallPaletteSwitch>();
+        services.AddComponent<HighScoreKeeper>();
+        HudBuilder.Build(scene, canvas, config);
         BuildDigging(scene, config);
 
         var root = scene.CreateObject("Game");
         root.AddComponent<LevelController>();
         root.AddComponent<WinConditionsController>();
         root.AddComponent<ItemController>();
-        root.AddComponent<UiController>().canvas = canvas;
+        var ui = root.AddComponent<UiController>();
+        ui.canvas = canvas;
+        ui.videoHand = HudPanelsBuilder.BuildVideoHand(scene, canvas.GameObject).GameObject;
         root.AddComponent<ItemShortcuts>();
         return root.AddComponent(new GameController(platform));
     }

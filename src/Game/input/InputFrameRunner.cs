@@ -5,13 +5,14 @@ namespace DigMerge.Game;
 /// <summary>
 /// Runs the scene one frame at a time with its input: the source reports the frame's fingers
 /// and keys, the scene runs, the recorder (if any) writes what the frame saw. Both hosts and
-/// the tests go through it, so a recording and its replay run the same steps.
+/// the tests go through it, so a recording and its replay run the same steps. A recording that
+/// cannot be written (a full disk) stops with a log line; the game goes on.
 /// </summary>
 public sealed class InputFrameRunner
 {
     private readonly Scene scene;
     private readonly IInputSource? source;
-    private readonly InputRecorder? recorder;
+    private InputRecorder? recorder;
 
     /// <param name="scene">The scene to run.</param>
     /// <param name="source">Where the input comes from; none means no finger ever touches.</param>
@@ -30,10 +31,31 @@ public sealed class InputFrameRunner
         scene.Begin();
         var seconds = source?.BeforeFrame(scene, hostSeconds) ?? hostSeconds;
         scene.Frame(seconds);
-        recorder?.AfterFrame(scene);
+        Record(r => r.AfterFrame(scene));
         source?.AfterFrame(scene);
     }
 
+    /// <summary>Why the recording stopped before the end; null while it is whole (or there is none).</summary>
+    public string? RecordingError { get; private set; }
+
     /// <summary>Ends the recording (if any) after the last frame.</summary>
-    public void Finish() => recorder?.Finish(scene);
+    public void Finish() => Record(r => r.Finish(scene));
+
+    private void Record(Action<InputRecorder> write)
+    {
+        if (recorder == null)
+        {
+            return;
+        }
+        try
+        {
+            write(recorder);
+        }
+        catch (IOException e)
+        {
+            recorder = null;
+            RecordingError = $"the recording stopped after frame {scene.Time.FrameCount}: {e.Message}";
+            scene.Log.Warning("Input recording", RecordingError);
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using DigMerge.Engine;
+
 namespace DigMerge.Game;
 
 /// <summary>A recording read back: its header, its input records in frame order and its state hashes.</summary>
@@ -55,6 +57,10 @@ public sealed class InputTape
             if (!info.Exists)
             {
                 throw new InputTapeException($"{path}: no such file");
+            }
+            if (!FileKind.IsRegularFile(info.FullName))
+            {
+                throw new InputTapeException($"{path}: not a regular file");
             }
             if (info.Length > InputTapeFormat.MAX_FILE_BYTES)
             {

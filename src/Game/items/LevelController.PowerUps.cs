@@ -16,6 +16,7 @@ public sealed partial class LevelController
             alreadyHadPowerup = true;
             powerUpEndTime = now + POWERUP_TIME * 2f;
         }
+        SoundController.instance?.Play(SoundEffect.Bonus);
         GameController.instance?.events.showPowerPanel.Raise(powerUpObject.Transform.Position, powerUpEndTime);
         powerUpObject.Destroy();
     }
@@ -25,6 +26,7 @@ public sealed partial class LevelController
     {
         var star = starObject.GetComponent<BonusStar>();
         pointsForSpawn = star != null ? new List<Transform>(star.spawnPoints) : new List<Transform>();
+        SoundController.instance?.Play(SoundEffect.Bonus);
         CreateNextBall();
         GameController.instance?.events.showStarfallPanel.Raise(starObject.Transform.Position);
         starObject.SetActive(false);

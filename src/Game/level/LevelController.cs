@@ -63,6 +63,9 @@ public sealed partial class LevelController : Component
     /// <summary>The largest number a ball has had in this run, for the run's figures.</summary>
     public int largestBall;
 
+    /// <summary>The current run was rebuilt from the stored snapshot rather than built anew.</summary>
+    public bool isRestored;
+
     /// <summary>The run's score; writing raises scoreChanged.</summary>
     public int score
     {
@@ -119,6 +122,7 @@ public sealed partial class LevelController : Component
 
     public void CreateLevel()
     {
+        isRestored = false;
         CommonLevelCreation();
         foreach (var part in levelConfig!.partsMain)
         {
@@ -129,7 +133,7 @@ public sealed partial class LevelController : Component
     /// <summary>Copies a part template under the container at <see cref="lastPartPosition"/> and registers it.</summary>
     public LevelPartPrefab CreateLevelPart(GameObject template)
     {
-        levelPartIndex += 1;
+        levelPartIndex = Saturating.Add(levelPartIndex, 1);
         var container = levelPrefab!;
         var copy = Scene.Instantiate(template, container.GameObject);
         copy.Transform.Position = lastPartPosition;
@@ -163,7 +167,11 @@ public sealed partial class LevelController : Component
         }
     }
 
+    /// <summary>Writes the snapshot of this run ("/levelData.dat"); nothing while no run exists.</summary>
     public void SaveState() => SaveController.instance?.SaveLevel(this);
+
+    /// <summary>Rebuilds the run from <paramref name="levelData"/>; a snapshot with no part that can be rebuilt gives a new run.</summary>
+    public void LoadLevel(LevelData levelData) => isRestored = LevelRestore.Apply(this, levelData);
 
     /// <summary>Called by the win test; winning does not end a run.</summary>
     public void OnLevelCompleted()

@@ -103,15 +103,21 @@ public sealed class LevelPartPrefab : Component, IWeightedListElement
         }
     }
 
-    /// <summary>Destroys the part's own balls, last found first (the restore recreates the saved ones).</summary>
+    /// <summary>
+    /// Destroys the part's own balls, last found first (the restore recreates the saved ones).
+    /// They leave the physics world at once, not at the end of the frame, so that they never
+    /// touch the restored balls, and they are no longer start balls.
+    /// </summary>
     public void ClearBalls()
     {
         var found = new List<BallPrefab>();
         GameObject.GetComponentsInChildren(found, includeInactive: true);
         for (var i = found.Count - 1; i >= 0; i--)
         {
+            found[i].GameObject.SetActive(false);
             found[i].GameObject.Destroy();
         }
+        startBalls.Clear();
     }
 
     protected override void OnCopied(TemplateCopy copy)

@@ -5,42 +5,75 @@ using DigMerge.Engine;
 namespace DigMerge.Game;
 
 /// <summary>
-/// Reads and writes one kind of record as a JSON file in the data directory. A missing file
-/// reads as a new record; a file that does not read back is moved aside (nothing is lost), the
-/// move is logged, and a new record is used. Writes are atomic.
+/// Reads and writes one kind of record as a JSON file in the data directory, keeping the
+/// previous file as a backup. A file that does not read back (damaged, foreign, too large,
+/// not a regular file, or holding values the game cannot use) is moved aside, never deleted,
+/// with a log line; then the backup is tried, then a new record is used. Writes are atomic
+/// and a failed write leaves the old files as they were.
 /// </summary>
 public sealed class SaveControllerAbstract<T> where T : class, new()
 {
+    /// <summary>Nesting deeper than this is no record of ours; the reader stops there.</summary>
+    public const int MAX_JSON_DEPTH = 8;
+
     private readonly FileStorage storage;
     private readonly JsonTypeInfo<T> contract;
+    private readonly Func<JsonElement, string, T> readRecord;
     private readonly EngineLog log;
     private readonly long maxBytes;
 
     /// <param name="storage">The data directory.</param>
-    /// <param name="contract">The record's JSON contract.</param>
+    /// <param name="contract">The record's JSON contract, used for writing.</param>
+    /// <param name="readRecord">
+    /// Makes the record from the file's JSON (and the file's name, for log lines); throws
+    /// <see cref="InvalidDataException"/> or <see cref="JsonException"/> when it is not a usable record.
+    /// </param>
     /// <param name="log">Where unreadable files and failed writes are reported.</param>
     /// <param name="maxBytes">Larger files are not read: they cannot be ours.</param>
-    public SaveControllerAbstract(FileStorage storage, JsonTypeInfo<T> contract, EngineLog log, long maxBytes)
+    public SaveControllerAbstract(FileStorage storage, JsonTypeInfo<T> contract, Func<JsonElement, string, T> readRecord, EngineLog log, long maxBytes)
     {
         this.storage = storage;
         this.contract = contract;
+        this.readRecord = readRecord;
         this.log = log;
         this.maxBytes = maxBytes;
     }
 
-    /// <summary>Stores the record read from <paramref name="filename"/> in <paramref name="data"/>, or a new one.</summary>
+    /// <summary>Stores the record read from <paramref name="filename"/> (or its backup) in <paramref name="data"/>, or a new one.</summary>
     public void Load(ref T data, string filename) => data = Read(filename) ?? new T();
 
-    /// <summary>Replaces the file with <paramref name="data"/>; a failed write is logged and the old file stays.</summary>
-    public void Save(T data, string filename)
+    /// <summary>The record read from <paramref name="filename"/>, else from its backup; null when neither reads back.</summary>
+    public T? Read(string filename)
+    {
+        if (TryRead(filename) is T record)
+        {
+            return record;
+        }
+        var backup = FileStorage.BackupName(filename);
+        if (TryRead(backup) is T saved)
+        {
+            log.Warning(SaveController.LOG_SOURCE, $"{filename}: using its backup {backup}.");
+            return saved;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Replaces the file with <paramref name="data"/>, the old file becoming the backup; a failed
+    /// write (full disk, read-only folder) is logged and leaves both files as they were.
+    /// </summary>
+    /// <returns>Whether the record is on the disk.</returns>
+    public bool Save(T data, string filename)
     {
         try
         {
-            storage.ReplaceAtomically(filename, stream => JsonSerializer.Serialize(stream, data, contract));
+            storage.ReplaceKeepingBackup(filename, stream => JsonSerializer.Serialize(stream, data, contract));
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Write($"Could not save {filename}: {e.Message}");
+            log.Warning(SaveController.LOG_SOURCE, $"Could not save {filename}: {e.Message}");
+            return false;
         }
     }
 
@@ -51,11 +84,24 @@ public sealed class SaveControllerAbstract<T> where T : class, new()
         Save(data, filename);
     }
 
-    public bool HasSaveFile(string filename) => storage.Exists(filename);
+    /// <summary>Whether the file or its backup is there.</summary>
+    public bool HasSaveFile(string filename) => storage.Exists(filename) || storage.Exists(FileStorage.BackupName(filename));
 
-    public void DeleteSaveFile(string filename) => storage.Delete(filename);
+    /// <summary>Deletes the file and its backup.</summary>
+    public void DeleteSaveFile(string filename)
+    {
+        try
+        {
+            storage.Delete(filename);
+            storage.Delete(FileStorage.BackupName(filename));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning(SaveController.LOG_SOURCE, $"Could not delete {filename}: {e.Message}");
+        }
+    }
 
-    private T? Read(string filename)
+    private T? TryRead(string filename)
     {
         if (!storage.Exists(filename))
         {
@@ -63,12 +109,8 @@ public sealed class SaveControllerAbstract<T> where T : class, new()
         }
         try
         {
-            using var stream = storage.OpenRead(filename);
-            if (stream.Length > maxBytes)
-            {
-                throw new InvalidDataException($"{stream.Length} bytes is more than the {maxBytes} such a file may have");
-            }
-            return JsonSerializer.Deserialize(stream, contract) ?? throw new InvalidDataException("it holds no record");
+            using var document = JsonDocumentOf(filename);
+            return readRecord(document.RootElement, filename);
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -77,16 +119,28 @@ public sealed class SaveControllerAbstract<T> where T : class, new()
         }
     }
 
+    private JsonDocument JsonDocumentOf(string filename)
+    {
+        using var stream = storage.OpenRead(filename);
+        if (stream.Length > maxBytes)
+        {
+            throw new InvalidDataException($"its {stream.Length} bytes are more than the {maxBytes} such a file may have");
+        }
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = MAX_JSON_DEPTH });
+    }
+
     private void SetAside(string filename, string reason)
     {
         try
         {
             var aside = storage.MoveAside(filename);
-            log.Write($"{filename} could not be read ({reason}); moved it to {aside} and started a new record.");
+            log.Warning(SaveController.LOG_SOURCE, $"{filename} could not be read ({reason}); moved it to {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"{filename} could not be read ({reason}) nor moved aside ({e.Message}); started a new record.");
+            log.Warning(SaveController.LOG_SOURCE, $"{filename} could not be read ({reason}) nor moved aside ({e.Message}).");
         }
     }
 }

@@ -8,4 +8,5 @@ namespace DigMerge.Game;
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true)]
 [JsonSerializable(typeof(GameData))]
+[JsonSerializable(typeof(LevelData))]
 public sealed partial class SaveJsonContext : JsonSerializerContext;

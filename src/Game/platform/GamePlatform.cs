@@ -20,4 +20,8 @@ public sealed record GamePlatform(
     ISocialSdk Social,
     ISecondAnalyticsSdk SecondAnalytics,
     IHaptics Haptics,
-    string AdSdkKey);
+    string AdSdkKey)
+{
+    /// <summary>The loudspeaker; the game is silent when none is given (headless runs).</summary>
+    public ISoundOutput? Sound { get; init; }
+}

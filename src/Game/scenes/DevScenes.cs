@@ -14,6 +14,11 @@ public static class DevScenes
         new SortedDictionary<string, Action<Scene, GameContent>>(StringComparer.Ordinal)
         {
             ["ui"] = (scene, _) => UiShowcaseScene.Build(scene),
+            ["hud"] = (scene, content) => HudScene.Build(scene, content, HudScene.Panel.None),
+            ["hud-power"] = (scene, content) => HudScene.Build(scene, content, HudScene.Panel.Power),
+            ["hud-starfall"] = (scene, content) => HudScene.Build(scene, content, HudScene.Panel.Starfall),
+            ["hud-victory"] = (scene, content) => HudScene.Build(scene, content, HudScene.Panel.Victory),
+            ["hud-hint"] = (scene, content) => HudScene.Build(scene, content, HudScene.Panel.Hint),
         };
 
     /// <summary>Every name <see cref="TryBuild"/> accepts, the named scenes first, then the level parts.</summary>

@@ -9,6 +9,8 @@ namespace DigMerge.Game;
 /// from its OnEnable), so they are the scene's and never those of an animation in progress.
 /// Pop-in: backdrops from alpha 0 to their designed alpha, panels from 0.1 to their designed
 /// scale with an out-bounce. Pop-out: backdrops to alpha 0, panels to 0.1, then the callback.
+/// With reduced motion both run shorter, panels grow and shrink over a short way only, and
+/// nothing bounces.
 /// </summary>
 public sealed class WindowPopAnimation
 {
@@ -47,38 +49,41 @@ public sealed class WindowPopAnimation
         }
     }
 
-    /// <summary>Starts the pop-in over <see cref="UiTheme.POP_IN_SECONDS"/>, restarting it from the start if one runs.</summary>
+    /// <summary>Starts the pop-in over <see cref="UiTheme.POP_IN_SECONDS"/> (shorter with reduced motion), restarting it from the start if one runs.</summary>
     public void PopIn(TweenRunner tweens)
     {
         RecordDesigned();
+        var seconds = ReducedMotion.Duration(UiTheme.POP_IN_SECONDS);
+        var ease = ReducedMotion.IsOn ? Ease.OutQuad : Ease.OutBounce;
         for (var i = 0; i < backdrops.Length; i++)
         {
             tweens.Kill(backdrops[i]);
             backdrops[i].Color = designedColors[i].WithAlpha(0f);
-            tweens.Fade(backdrops[i], designedColors[i].A, UiTheme.POP_IN_SECONDS);
+            tweens.Fade(backdrops[i], designedColors[i].A, seconds);
         }
         for (var i = 0; i < panels.Length; i++)
         {
             tweens.Kill(panels[i]);
-            panels[i].LocalScale = new Vector3(PANEL_SMALL_SCALE);
-            tweens.Scale(panels[i], designedScales[i], UiTheme.POP_IN_SECONDS).SetEase(Ease.OutBounce);
+            panels[i].LocalScale = SmallScale(designedScales[i]);
+            tweens.Scale(panels[i], designedScales[i], seconds).SetEase(ease);
         }
     }
 
-    /// <summary>Starts the pop-out over <paramref name="seconds"/>; <paramref name="onComplete"/> runs once when it ends.</summary>
+    /// <summary>Starts the pop-out over <paramref name="seconds"/> (shorter with reduced motion); <paramref name="onComplete"/> runs once when it ends.</summary>
     public void PopOut(TweenRunner tweens, float seconds, Action onComplete)
     {
         RecordDesigned();
+        seconds = ReducedMotion.Duration(seconds);
         Tween? last = null;
         foreach (var backdrop in backdrops)
         {
             tweens.Kill(backdrop);
             last = tweens.Fade(backdrop, 0f, seconds);
         }
-        foreach (var panel in panels)
+        for (var i = 0; i < panels.Length; i++)
         {
-            tweens.Kill(panel);
-            last = tweens.Scale(panel, PANEL_SMALL_SCALE, seconds);
+            tweens.Kill(panels[i]);
+            last = tweens.Scale(panels[i], SmallScale(designedScales[i]), seconds);
         }
         if (last == null)
         {
@@ -87,4 +92,8 @@ public sealed class WindowPopAnimation
         }
         last.OnComplete(onComplete);
     }
+
+    /// <summary>Where a panel of <paramref name="designed"/> scale pops in from and out to: 0.1, or only a short way from its size with reduced motion.</summary>
+    private static Vector3 SmallScale(Vector3 designed) =>
+        Vector3.Lerp(designed, new Vector3(PANEL_SMALL_SCALE), ReducedMotion.Travel(1f));
 }

@@ -74,4 +74,64 @@ public sealed class FileStorageTests : IDisposable
         Assert.Equal([8], File.ReadAllBytes(second));
         Assert.False(storage.Exists("/gameData.dat"));
     }
+
+    [Fact]
+    public void ReplaceKeepingBackupMakesThePreviousFileTheBackup()
+    {
+        var storage = new FileStorage(folder);
+        storage.ReplaceKeepingBackup("/levelData.dat", stream => stream.Write("first"u8));
+        storage.ReplaceKeepingBackup("/levelData.dat", stream => stream.Write("second"u8));
+        storage.ReplaceKeepingBackup("/levelData.dat", stream => stream.Write("third"u8));
+
+        Assert.Equal("third", Encoding.UTF8.GetString(storage.ReadAllBytes("/levelData.dat")));
+        Assert.Equal("second", Encoding.UTF8.GetString(storage.ReadAllBytes(FileStorage.BackupName("/levelData.dat"))));
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
+    }
+
+    [Fact]
+    public void AWriteThatFailsMidwayLeavesTheFileAndItsBackupReadable()
+    {
+        var storage = new FileStorage(folder);
+        storage.ReplaceKeepingBackup("/gameData.dat", stream => stream.Write("old"u8));
+        storage.ReplaceKeepingBackup("/gameData.dat", stream => stream.Write("current"u8));
+
+        Assert.Throws<IOException>(() => storage.ReplaceKeepingBackup("/gameData.dat", stream =>
+        {
+            stream.Write("half of the ne"u8);
+            throw new IOException("No space left on device");
+        }));
+
+        Assert.Equal("current", Encoding.UTF8.GetString(storage.ReadAllBytes("/gameData.dat")));
+        Assert.Equal("old", Encoding.UTF8.GetString(storage.ReadAllBytes("/gameData.dat.bak")));
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
+    }
+
+    [Fact]
+    public void APipeIsNeverOpenedAsDataAndALeftoverPipeDoesNotBlockAWrite()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var storage = new FileStorage(folder);
+        Directory.CreateDirectory(folder);
+        MakePipe(storage.PathOf("gameData.dat"));
+        MakePipe(storage.PathOf("gameData.dat.tmp"));
+
+        Assert.True(storage.Exists("/gameData.dat"));
+        Assert.False(FileKind.IsRegularFile(storage.PathOf("gameData.dat")));
+        Assert.True(FileKind.IsSpecialFile(storage.PathOf("gameData.dat")));
+        Assert.Throws<IOException>(() => storage.OpenRead("/gameData.dat"));
+        storage.ReplaceAtomically("/gameData.dat", "record"u8.ToArray());
+        Assert.Equal("record", Encoding.UTF8.GetString(storage.ReadAllBytes("/gameData.dat")));
+        Assert.True(FileKind.IsRegularFile(storage.PathOf("gameData.dat")));
+        Assert.False(FileKind.IsSpecialFile(folder));
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
 }

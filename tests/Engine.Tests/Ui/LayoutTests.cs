@@ -80,6 +80,23 @@ public sealed class LayoutTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void AnAnchoredPositionForAScreenPointPutsThePivotThereInAScaledParent(int width, int height, float scale)
+    {
+        var ui = new UiKit(width, height);
+        var bar = ui.Scene.CreateUiObject("Bar", ui.Root).Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(300f, 200f));
+        bar.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        var panel = ui.Scene.CreateUiObject("Panel", bar.GameObject).Place(new Vector2(1f, 0f), new Vector2(-10f, 10f), new Vector2(40f, 40f));
+        ui.Canvas.LayOut();
+        var spot = new Vector2(123f, 456f) * scale;
+
+        panel.AnchoredPosition = panel.AnchoredPositionAt(spot);
+        ui.Canvas.LayOut();
+
+        AssertNear(spot, panel.Position);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

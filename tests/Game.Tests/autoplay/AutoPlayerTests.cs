@@ -36,7 +36,7 @@ public sealed class AutoPlayerTests
         Assert.True(game.Level.largestBall >= 32, $"the largest ball is only {game.Level.largestBall}");
         Assert.Equal(0, offScreen);
         Assert.True(player.Strokes > 20);
-        Assert.True(player.ItemPresses >= 1 && game.Game.itemController!.itemsUsed == player.ItemPresses, $"{player.ItemPresses} item keys pressed, {game.Game.itemController!.itemsUsed} items used");
+        Assert.True(player.ItemPresses >= 1 && game.Game.itemController!.itemsUsed == player.ItemPresses, $"{player.ItemPresses} item buttons tapped, {game.Game.itemController!.itemsUsed} items used");
     }
 
     private static string Touches(string tape) => string.Join('\n', tape.Split('\n').Where(l => l.Contains(" down ") || l.Contains(" move ")));

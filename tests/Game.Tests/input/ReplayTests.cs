@@ -29,7 +29,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void ARunWithItemKeysReplaysExactly()
+    public void ARunWithItemButtonTapsReplaysExactly()
     {
         // Long enough that the automatic player's first item wait is surely over.
         var frames = (int)(AutoPlayer.MAX_ITEM_WAIT_SECONDS * 60f) + 120;
@@ -37,7 +37,7 @@ public sealed class ReplayTests
 
         var (replayer, replayed) = RecordedRun.Replay(tape);
 
-        Assert.Contains(tape.Split('\n'), line => line.EndsWith($" {InputTapeFormat.KEY} {ItemShortcuts.BOMB_KEY}", StringComparison.Ordinal) || line.EndsWith($" {InputTapeFormat.KEY} {ItemShortcuts.SPAWN_KEY}", StringComparison.Ordinal));
+        Assert.Contains(tape.Split('\n'), IsTapOnAnItemButton);
         Assert.Null(replayer.Drift);
         Assert.Equal(recorded, replayed);
     }
@@ -79,7 +79,7 @@ public sealed class ReplayTests
     {
         var (tape, _) = RecordedRun.Record(Seed, 120, new AutoPlayer(Seed));
 
-        var (replayer, _) = RecordedRun.Replay(tape.Replace("\nlevel 0\n", "\nlevel 2\n"));
+        var (replayer, _) = RecordedRun.Replay(tape.Replace("\nlevel 0\n", "\nlevel 2\n"), startLevel: 0);
 
         Assert.Equal(1, replayer.Drift?.Frame);
         Assert.Contains("configuration 0, the recording on 2", replayer.Drift?.Reason);
@@ -96,5 +96,19 @@ public sealed class ReplayTests
             player.BeforeFrame(scene, seconds);
             return seconds;
         }
+    }
+
+    /// <summary>A finger coming down inside one of the item buttons in the bottom corners of the 540 × 960 view.</summary>
+    private static bool IsTapOnAnItemButton(string line)
+    {
+        var fields = line.Split(' ');
+        if (fields.Length < 5 || fields[1] != InputTapeFormat.DOWN)
+        {
+            return false;
+        }
+        var x = float.Parse(fields[3], CultureInfo.InvariantCulture);
+        var y = float.Parse(fields[4], CultureInfo.InvariantCulture);
+        var reach = HudBuilder.EDGE + HudBuilder.ITEM_SIZE;
+        return y <= reach && (x <= reach || x >= 540f - reach);
     }
 }

@@ -1,0 +1,24 @@
+using System.Globalization;
+using DigMerge.Engine;
+
+namespace DigMerge.Game;
+
+/// <summary>The level the player is on ("Level N"), one more than the configuration index the hub carries.</summary>
+public sealed class LevelPanel : Component
+{
+    public UiText? levelText;
+
+    /// <summary>The level number last shown (from 1).</summary>
+    public int levelNumber;
+
+    public void OnLevelChanged(int level)
+    {
+        levelNumber = level + 1;
+        if (levelText != null)
+        {
+            levelText.Text = "Level " + levelNumber.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void Start() => GameController.instance?.events.levelChanged.Subscribe(OnLevelChanged);
+}
