@@ -152,6 +152,16 @@ public abstract class Collider2D : Component
 
     protected internal sealed override void OnDisable() => Detach();
 
+    // The library's solver keeps stale references to the bodies of earlier steps: without the
+    // tag, a destroyed collider's own body no longer holds its object tree alive through them.
+    protected internal sealed override void OnDestroy()
+    {
+        if (ownBody != null)
+        {
+            ownBody.Tag = null;
+        }
+    }
+
     private protected override void ResetCopiedEngineState()
     {
         fixtures = new List<Fixture>();
@@ -310,6 +320,8 @@ public abstract class Collider2D : Component
         foreach (var fixture in fixtures)
         {
             body.Remove(fixture);
+            // Stale contacts in the library's solver may still reach a removed fixture.
+            fixture.Tag = null;
         }
         fixtures.Clear();
         attachedRigidbody?.RefreshMass();
