@@ -24,12 +24,6 @@ internal sealed unsafe class GpuMesh : IDisposable
     private int vertexCapacity;
     private int indexCapacity;
 
-    /// <summary>The engine mesh's version this copy holds; −1 before the first upload.</summary>
-    public int Version { get; private set; } = -1;
-
-    /// <summary>Frame number of the last draw, for unloading meshes no longer drawn.</summary>
-    public int LastUsedFrame { get; set; }
-
     /// <summary>Indices to draw; zero for an empty mesh.</summary>
     public int IndexCount { get; private set; }
 
@@ -47,7 +41,6 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Brings the GPU copy up to the engine mesh's current content.</summary>
     public void Sync(Engine.Mesh source)
     {
-        Version = source.Version;
         IndexCount = source.IndexCount;
         if (source.IndexCount == 0)
         {

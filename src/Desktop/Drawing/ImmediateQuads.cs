@@ -23,6 +23,20 @@ internal static class ImmediateQuads
         Rlgl.End();
     }
 
+    /// <summary>
+    /// Queues the rectangle from (<paramref name="left"/>, <paramref name="bottom"/>) to
+    /// (<paramref name="right"/>, <paramref name="top"/>) of a plane that <paramref name="toWorld"/> places in engine world space.
+    /// </summary>
+    public static void DrawRect(float left, float bottom, float right, float top, Matrix4x4 toWorld, Vector2 uvTopLeft, Vector2 uvBottomRight, Color color) =>
+        Draw(
+            Vector3.Transform(new Vector3(left, top, 0f), toWorld),
+            Vector3.Transform(new Vector3(left, bottom, 0f), toWorld),
+            Vector3.Transform(new Vector3(right, bottom, 0f), toWorld),
+            Vector3.Transform(new Vector3(right, top, 0f), toWorld),
+            uvTopLeft,
+            uvBottomRight,
+            color);
+
     private static void Vertex(Vector3 engineWorld, float u, float v)
     {
         var point = RaylibSpace.Point(engineWorld);

@@ -1,57 +1,23 @@
 namespace DigMerge.Desktop;
 
-/// <summary>
-/// The GPU copies of the engine's meshes: uploaded when first drawn, brought up to date when
-/// the mesh's version moves, unloaded once no renderer has drawn the mesh for a while.
-/// </summary>
+/// <summary>The GPU copies of the engine's meshes.</summary>
 internal sealed class MeshCache : IDisposable
 {
-    /// <summary>Frames without a draw before a mesh is unloaded: long enough that a pooled ball waiting for reuse keeps its mesh.</summary>
-    private const int UnusedFramesBeforeUnload = 300;
-
-    private readonly Dictionary<Engine.Mesh, GpuMesh> meshes = new();
-    private readonly List<Engine.Mesh> unused = new();
+    private readonly GpuCopies<Engine.Mesh, GpuMesh> copies = new(Upload, Update, gpu => gpu.Dispose());
 
     /// <summary>The up-to-date GPU copy of <paramref name="mesh"/>, marked as drawn in <paramref name="frame"/>.</summary>
-    public GpuMesh Get(Engine.Mesh mesh, int frame)
+    public GpuMesh Get(Engine.Mesh mesh, int frame) => copies.Get(mesh, mesh.Version, frame);
+
+    /// <summary>Unloads the copies of meshes no longer drawn.</summary>
+    public void UnloadUnused(int frame) => copies.UnloadUnused(frame);
+
+    public void Dispose() => copies.Dispose();
+
+    private static GpuMesh Upload(Engine.Mesh mesh) => Update(mesh, new GpuMesh());
+
+    private static GpuMesh Update(Engine.Mesh mesh, GpuMesh gpu)
     {
-        if (!meshes.TryGetValue(mesh, out var gpu))
-        {
-            gpu = new GpuMesh();
-            meshes.Add(mesh, gpu);
-        }
-        if (gpu.Version != mesh.Version)
-        {
-            gpu.Sync(mesh);
-        }
-        gpu.LastUsedFrame = frame;
+        gpu.Sync(mesh);
         return gpu;
-    }
-
-    /// <summary>Unloads the copies of meshes not drawn for <see cref="UnusedFramesBeforeUnload"/> frames.</summary>
-    public void UnloadUnused(int frame)
-    {
-        foreach (var (mesh, gpu) in meshes)
-        {
-            if (frame - gpu.LastUsedFrame > UnusedFramesBeforeUnload)
-            {
-                unused.Add(mesh);
-            }
-        }
-        foreach (var mesh in unused)
-        {
-            meshes.Remove(mesh, out var gpu);
-            gpu!.Dispose();
-        }
-        unused.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (var gpu in meshes.Values)
-        {
-            gpu.Dispose();
-        }
-        meshes.Clear();
     }
 }

@@ -31,14 +31,7 @@ internal sealed class SpritePainter
         var toWorld = renderer.Transform.LocalToWorldMatrix;
         var (uvTopLeft, uvBottomRight) = SourceCoordinates(sprite, renderer.FlipX, renderer.FlipY);
         Rlgl.SetTexture(textures.Get(sprite.Texture, frame).Id);
-        ImmediateQuads.Draw(
-            Vector3.Transform(new Vector3(left, top, 0f), toWorld),
-            Vector3.Transform(new Vector3(left, bottom, 0f), toWorld),
-            Vector3.Transform(new Vector3(right, bottom, 0f), toWorld),
-            Vector3.Transform(new Vector3(right, top, 0f), toWorld),
-            uvTopLeft,
-            uvBottomRight,
-            RaylibSpace.ToRaylibColor(renderer.Color));
+        ImmediateQuads.DrawRect(left, bottom, right, top, toWorld, uvTopLeft, uvBottomRight, RaylibSpace.ToRaylibColor(renderer.Color));
         Rlgl.SetTexture(0);
     }
 

@@ -100,14 +100,7 @@ internal sealed class TextPainter : IDisposable
         var atlas = face.Atlas;
         var uvTopLeft = new Vector2((rect.X - padding) / atlas.Width, (rect.Y - padding) / atlas.Height);
         var uvBottomRight = new Vector2((rect.X + rect.Width + padding) / atlas.Width, (rect.Y + rect.Height + padding) / atlas.Height);
-        ImmediateQuads.Draw(
-            Vector3.Transform(new Vector3(left, top, 0f), toWorld),
-            Vector3.Transform(new Vector3(left, bottom, 0f), toWorld),
-            Vector3.Transform(new Vector3(right, bottom, 0f), toWorld),
-            Vector3.Transform(new Vector3(right, top, 0f), toWorld),
-            uvTopLeft,
-            uvBottomRight,
-            color);
+        ImmediateQuads.DrawRect(left, bottom, right, top, toWorld, uvTopLeft, uvBottomRight, color);
     }
 
     /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, and the typographic punctuation and symbols the game's texts use.</summary>

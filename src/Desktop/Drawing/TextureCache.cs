@@ -8,58 +8,24 @@ namespace DigMerge.Desktop;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    /// <summary>Frames without a draw before a texture is unloaded.</summary>
-    private const int UnusedFramesBeforeUnload = 300;
-
-    private readonly Dictionary<Engine.Texture, Entry> textures = new();
-    private readonly List<Engine.Texture> unused = new();
+    private readonly GpuCopies<Engine.Texture, Texture2D> copies = new(Upload, Update, Raylib.UnloadTexture);
 
     /// <summary>The up-to-date GPU copy of <paramref name="texture"/>, marked as drawn in <paramref name="frame"/>.</summary>
-    public Texture2D Get(Engine.Texture texture, int frame)
-    {
-        if (!textures.TryGetValue(texture, out var entry))
-        {
-            entry = new Entry { Texture = Upload(texture), Version = texture.Version };
-            textures.Add(texture, entry);
-        }
-        else if (entry.Version != texture.Version)
-        {
-            fixed (byte* pixels = texture.Pixels)
-            {
-                Raylib.UpdateTexture(entry.Texture, pixels);
-            }
-            Raylib.GenTextureMipmaps(ref entry.Texture);
-            entry.Version = texture.Version;
-        }
-        entry.LastUsedFrame = frame;
-        return entry.Texture;
-    }
+    public Texture2D Get(Engine.Texture texture, int frame) => copies.Get(texture, texture.Version, frame);
 
-    /// <summary>Unloads the copies of textures not drawn for <see cref="UnusedFramesBeforeUnload"/> frames.</summary>
-    public void UnloadUnused(int frame)
-    {
-        foreach (var (texture, entry) in textures)
-        {
-            if (frame - entry.LastUsedFrame > UnusedFramesBeforeUnload)
-            {
-                unused.Add(texture);
-            }
-        }
-        foreach (var texture in unused)
-        {
-            textures.Remove(texture, out var entry);
-            Raylib.UnloadTexture(entry!.Texture);
-        }
-        unused.Clear();
-    }
+    /// <summary>Unloads the copies of textures no longer drawn.</summary>
+    public void UnloadUnused(int frame) => copies.UnloadUnused(frame);
 
-    public void Dispose()
+    public void Dispose() => copies.Dispose();
+
+    private static Texture2D Update(Engine.Texture texture, Texture2D uploaded)
     {
-        foreach (var entry in textures.Values)
+        fixed (byte* pixels = texture.Pixels)
         {
-            Raylib.UnloadTexture(entry.Texture);
+            Raylib.UpdateTexture(uploaded, pixels);
         }
-        textures.Clear();
+        Raylib.GenTextureMipmaps(ref uploaded);
+        return uploaded;
     }
 
     private static Texture2D Upload(Engine.Texture texture)
@@ -81,12 +47,5 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.GenTextureMipmaps(ref uploaded);
         Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         return uploaded;
-    }
-
-    private sealed class Entry
-    {
-        public Texture2D Texture;
-        public int Version;
-        public int LastUsedFrame;
     }
 }

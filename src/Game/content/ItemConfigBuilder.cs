@@ -28,7 +28,7 @@ public static class ItemConfigBuilder
             icon = new Sprite(IconPainter.Bomb(ICON_PIXELS)),
         };
         node.RejectUnknownFields();
-        config.effect = EffectTemplates.Explosion(scene, config.holeRadius, TowardsEffectPlane(LevelController.BOMB_DISTANCE));
+        config.effect = EffectTemplates.Explosion(scene, config.holeRadius, TowardsEffectPlane(Expendables.BOMB_DISTANCE));
         return config;
     }
 
@@ -42,7 +42,7 @@ public static class ItemConfigBuilder
             icon = new Sprite(IconPainter.Spawn(ICON_PIXELS, BallLooks.ColourOf(1), BallLooks.ColourOf(2))),
         };
         node.RejectUnknownFields();
-        config.effect = EffectTemplates.SpawnBurst(scene, config.holeRadius, TowardsEffectPlane(LevelController.SPAWN_DISTANCE), BallLooks.ColourOf(1), BallLooks.ColourOf(2));
+        config.effect = EffectTemplates.SpawnBurst(scene, config.holeRadius, TowardsEffectPlane(Expendables.SPAWN_DISTANCE), BallLooks.ColourOf(1), BallLooks.ColourOf(2));
         return config;
     }
 

@@ -56,7 +56,7 @@ public sealed class GameController : Component
     {
         Level.ClearLevel();
         var config = Config.GetLevelConfig(gameData.level);
-        Level.StartLevel(config, gameData.gameStarts, gameData.level);
+        Level.StartLevel(config);
         if (!Saves.HasLevelSave())
         {
             events.showHintPanel.Raise();

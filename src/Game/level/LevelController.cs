@@ -7,11 +7,14 @@ namespace DigMerge.Game;
 /// Runs the level: builds a run from a configuration (or has it restored), streams parts in
 /// below the camera and has old ones cleared, pauses and resumes the level, saves the snapshot
 /// on pause and quit, and holds the level-wide state shared by balls, items and power-ups.
+/// The rest of what the game asks of it is done by parts it owns, each in its subsystem's
+/// folder: <see cref="BallMerging"/> and <see cref="BallGates"/> in balls, <see cref="PowerUp"/>,
+/// <see cref="Starfall"/> and <see cref="Expendables"/> in items.
 /// </summary>
-public sealed partial class LevelController : Component
+public sealed class LevelController : Component
 {
     /// <summary>Length of a power-up in seconds (the first one lasts twice as long).</summary>
-    public static float POWERUP_TIME = 7f;
+    public const float POWERUP_TIME = 7f;
 
     /// <summary>A part is added while the last part's top is less than this far below the camera.</summary>
     public const float PART_LOOKAHEAD = 15f;
@@ -66,6 +69,21 @@ public sealed partial class LevelController : Component
     /// <summary>The current run was rebuilt from the stored snapshot rather than built anew.</summary>
     public bool isRestored;
 
+    private readonly BallMerging merging;
+    private readonly BallGates gates;
+    private readonly PowerUp powerUp;
+    private readonly Starfall starfall;
+    private readonly Expendables expendables;
+
+    public LevelController()
+    {
+        merging = new BallMerging(this);
+        gates = new BallGates(this, merging);
+        powerUp = new PowerUp(this);
+        starfall = new Starfall(this, merging);
+        expendables = new Expendables(this, merging);
+    }
+
     /// <summary>The run's score; writing raises scoreChanged.</summary>
     public int score
     {
@@ -89,7 +107,7 @@ public sealed partial class LevelController : Component
     }
 
     /// <summary>Starts a run of <paramref name="config"/>: restored when a snapshot is stored, new otherwise.</summary>
-    public void StartLevel(LevelConfig config, int gameStarts = 0, int levIndex = 0)
+    public void StartLevel(LevelConfig config)
     {
         levelConfig = config;
         isLevelCompleted = false;
@@ -230,4 +248,52 @@ public sealed partial class LevelController : Component
     protected override void OnApplicationQuit() => SaveState();
 
     private static float CameraY => CameraController.instance?.Transform.Position.Y ?? 0f;
+
+    /// <inheritdoc cref="BallMerging.CreateBall"/>
+    public BallPrefab? CreateBall(int number, Vector3 pos, bool isActive, Vector2 velocity) => merging.CreateBall(number, pos, isActive, velocity);
+
+    /// <inheritdoc cref="BallMerging.CollapseBalls"/>
+    public void CollapseBalls(BallPrefab? ball1, BallPrefab? ball2) => merging.CollapseBalls(ball1, ball2);
+
+    /// <inheritdoc cref="BallMerging.AddScore"/>
+    public void AddScore(int value, Vector3 pos) => merging.AddScore(value, pos);
+
+    public void MakeBallActive(BallPrefab ball) => levelPrefab?.AddBall(ball, isActive: true);
+
+    /// <inheritdoc cref="BallGates.MultiplyBall"/>
+    public void MultiplyBall(BallPrefab ball, GameObject multiplier, bool clearMultiplier, bool needCollapseEffect) =>
+        gates.MultiplyBall(ball, multiplier, clearMultiplier, needCollapseEffect);
+
+    /// <inheritdoc cref="BallGates.DivideBall"/>
+    public void DivideBall(BallPrefab ball, GameObject divider) => gates.DivideBall(ball, divider);
+
+    /// <inheritdoc cref="PowerUp.GetPowerUp"/>
+    public void GetPowerUp(GameObject powerUpObject) => powerUp.GetPowerUp(powerUpObject);
+
+    /// <inheritdoc cref="Starfall.BeginStarfall"/>
+    public void BeginStarfall(GameObject starObject) => starfall.BeginStarfall(starObject);
+
+    /// <inheritdoc cref="Starfall.CreateNextBall"/>
+    public void CreateNextBall() => starfall.CreateNextBall();
+
+    /// <inheritdoc cref="Expendables.IsReadyToCreateExpendable"/>
+    public bool IsReadyToCreateExpendable() => expendables.IsReadyToCreateExpendable();
+
+    /// <inheritdoc cref="Expendables.CreateExpendableBomb"/>
+    public void CreateExpendableBomb() => expendables.CreateExpendableBomb();
+
+    /// <inheritdoc cref="Expendables.CreateExpendableSpawn"/>
+    public void CreateExpendableSpawn() => expendables.CreateExpendableSpawn();
+
+    /// <inheritdoc cref="Expendables.MakeHole"/>
+    public void MakeHole(Vector3 pos, float radius) => expendables.MakeHole(pos, radius);
+
+    /// <inheritdoc cref="Expendables.ProcessBombHit"/>
+    public void ProcessBombHit(PhysicsHit2D hit, Vector3 explosionPosition) => expendables.ProcessBombHit(hit, explosionPosition);
+
+    /// <inheritdoc cref="Expendables.ProcessDestroyablePrefab"/>
+    public void ProcessDestroyablePrefab(DestroyablePrefab dp, Vector3 explosionPosition) => expendables.ProcessDestroyablePrefab(dp, explosionPosition);
+
+    /// <inheritdoc cref="Expendables.DisableCollision2d"/>
+    public void DisableCollision2d(GameObject go) => expendables.DisableCollision2d(go);
 }

@@ -33,7 +33,7 @@ public static class SandDust
         effect.EndSize = GRAIN_SIZE * 0.3f;
         effect.StartColor = Color.FromHex("#F3E3BC");
         effect.EndColor = Color.FromHex("#F3E3BC").WithAlpha(0f);
-        template.AddComponent<ReleaseToPoolWhenStopped>();
+        template.AddComponent<ParticleCallback>();
         return effect;
     }
 }

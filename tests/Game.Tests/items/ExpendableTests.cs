@@ -10,7 +10,7 @@ public sealed class ExpendableTests
     {
         using var game = new GameFixture();
         game.RunFrames(GameFixture.SETTLE_FRAMES);
-        var centre = UiUtils.GetWorldPointInCenterOfScreen(LevelController.SPAWN_DISTANCE);
+        var centre = UiUtils.GetWorldPointInCenterOfScreen(Expendables.SPAWN_DISTANCE);
         var before = game.Container.balls.Count;
         var used = new List<int>();
         game.Game.events.itemUsed.Subscribe(used.Add);
@@ -42,7 +42,7 @@ public sealed class ExpendableTests
     {
         using var game = new GameFixture();
         game.RunFrames(GameFixture.SETTLE_FRAMES);
-        var centre = UiUtils.GetWorldPointInCenterOfScreen(LevelController.BOMB_DISTANCE);
+        var centre = UiUtils.GetWorldPointInCenterOfScreen(Expendables.BOMB_DISTANCE);
         var target = Destroyable(game, centre + new Vector3(dx, dy, 0f));
         var start = target.Transform.Position;
         game.RunFrames(1);
@@ -68,7 +68,7 @@ public sealed class ExpendableTests
         using var game = new GameFixture();
         game.RunFrames(GameFixture.SETTLE_FRAMES);
         var bomb = game.Content.bombConfig;
-        var centre = UiUtils.GetWorldPointInCenterOfScreen(LevelController.BOMB_DISTANCE);
+        var centre = UiUtils.GetWorldPointInCenterOfScreen(Expendables.BOMB_DISTANCE);
         // Between the blast's reach and the hole's rim, below the centre where the shaft is.
         var distance = (bomb.blastRadius + bomb.holeRadius) * 0.5f;
         var target = Destroyable(game, centre - new Vector3(0f, distance, 0f));
@@ -88,7 +88,7 @@ public sealed class ExpendableTests
     {
         using var game = new GameFixture();
         game.RunFrames(GameFixture.SETTLE_FRAMES);
-        var centre = UiUtils.GetWorldPointInCenterOfScreen(LevelController.BOMB_DISTANCE);
+        var centre = UiUtils.GetWorldPointInCenterOfScreen(Expendables.BOMB_DISTANCE);
         var rotator = game.Place(game.Content.objects!.RotatorBar, centre + new Vector3(2f, 0f, -centre.Z));
         var breakable = game.Place(game.Content.objects.Breakable, centre + new Vector3(-2f, 2f, -centre.Z));
         var ball = game.Ball(8, centre + new Vector3(0f, 1f, -centre.Z));

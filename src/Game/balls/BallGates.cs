@@ -2,8 +2,8 @@ using DigMerge.Engine;
 
 namespace DigMerge.Game;
 
-/// <summary>Gates and the X2 bonus: a ball is exchanged for one of double or half the number.</summary>
-public sealed partial class LevelController
+/// <summary>The level controller's part for gates and the X2 bonus: a ball is exchanged for one of double or half the number.</summary>
+public sealed class BallGates(LevelController level, BallMerging merging)
 {
     /// <summary>
     /// Replaces the ball by one of double the number at the same place and speed. A gate's ball
@@ -12,7 +12,7 @@ public sealed partial class LevelController
     public void MultiplyBall(BallPrefab ball, GameObject multiplier, bool clearMultiplier, bool needCollapseEffect)
     {
         var n = ball.number;
-        if (n == Const.N_32M || isPaused)
+        if (n == Const.N_32M || level.isPaused)
         {
             return;
         }
@@ -21,14 +21,14 @@ public sealed partial class LevelController
         var active = ball.isActive;
         if (needCollapseEffect)
         {
-            SpawnEffect(ball.collapseEffect, p);
+            merging.SpawnEffect(ball.collapseEffect, p);
         }
         else
         {
             multiplier.GetComponent<MultiplierPrefab>()?.FeedbackOnActivate();
         }
-        levelPrefab!.RemoveBall(ball);
-        var created = CreateBall(n * 2, p, active, v);
+        level.levelPrefab!.RemoveBall(ball);
+        var created = merging.CreateBall(n * 2, p, active, v);
         SoundController.instance?.Play(clearMultiplier ? SoundEffect.Bonus : SoundEffect.Gate);
         if (clearMultiplier)
         {
@@ -50,15 +50,15 @@ public sealed partial class LevelController
     public void DivideBall(BallPrefab ball, GameObject divider)
     {
         var n = ball.number;
-        if (n == Const.N_2 || isPaused)
+        if (n == Const.N_2 || level.isPaused)
         {
             return;
         }
         var p = ball.Transform.Position;
         var v = ball.GetVelocity();
         var active = ball.isActive;
-        levelPrefab!.RemoveBall(ball);
-        var created = CreateBall(n / 2, p, active, v);
+        level.levelPrefab!.RemoveBall(ball);
+        var created = merging.CreateBall(n / 2, p, active, v);
         if (created != null)
         {
             created.wasDivided = true;

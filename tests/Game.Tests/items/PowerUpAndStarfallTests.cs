@@ -1,4 +1,4 @@
-namespace DigMerge.Game.Tests.balls;
+namespace DigMerge.Game.Tests.items;
 
 public sealed class PowerUpAndStarfallTests
 {

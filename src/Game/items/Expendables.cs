@@ -4,11 +4,11 @@ using DigMerge.Engine;
 namespace DigMerge.Game;
 
 /// <summary>
-/// The expendables the items fire at the middle of the screen: the bomb blows a large hole and
+/// The level controller's part for the expendables the items fire at the middle of the screen: the bomb blows a large hole and
 /// throws the destroyable objects near it out of the level; the spawn blows a smaller hole and
 /// throws a ring of new balls. Each reports itself through itemUsed once it has acted.
 /// </summary>
-public sealed partial class LevelController
+public sealed class Expendables(LevelController level, BallMerging merging)
 {
     /// <summary>The bomb goes off this far (world units) along the camera's ray through the middle of the screen: just behind the sand's plane.</summary>
     public const float BOMB_DISTANCE = 18f;
@@ -58,7 +58,7 @@ public sealed partial class LevelController
     private readonly List<Collider2D> collidersToDisable = new();
 
     /// <summary>True when an expendable may fire now: a run is under way and the level is not paused.</summary>
-    public bool IsReadyToCreateExpendable() => !isPaused && levelPrefab != null;
+    public bool IsReadyToCreateExpendable() => !level.isPaused && level.levelPrefab != null;
 
     /// <summary>Fires the bomb at the middle of the screen: hole, effect, blast, then itemUsed with 0.</summary>
     public void CreateExpendableBomb()
@@ -66,8 +66,8 @@ public sealed partial class LevelController
         var config = MainConfig.instance?.bombConfig ?? new ItemConfig { type = ItemType.Bomb };
         var pos = UiUtils.GetWorldPointInCenterOfScreen(BOMB_DISTANCE);
         MakeHole(pos, config.holeRadius);
-        PlayEffect(config.effect, pos);
-        Scene.Physics.CircleCastAll(new Vector2(pos.X, pos.Y), config.blastRadius, -Vector2.UnitY, BLAST_SWEEP, blastHits);
+        merging.SpawnEffect(config.effect, pos);
+        level.Scene.Physics.CircleCastAll(new Vector2(pos.X, pos.Y), config.blastRadius, -Vector2.UnitY, BLAST_SWEEP, blastHits);
         foreach (var hit in blastHits)
         {
             ProcessBombHit(hit, pos);
@@ -82,7 +82,7 @@ public sealed partial class LevelController
         var config = MainConfig.instance?.spawnConfig ?? new ItemConfig { type = ItemType.Spawn };
         var pos = UiUtils.GetWorldPointInCenterOfScreen(SPAWN_DISTANCE);
         MakeHole(pos, config.holeRadius);
-        PlayEffect(config.effect, pos);
+        merging.SpawnEffect(config.effect, pos);
         for (var i = 0; i < SPAWN_RING_BALLS; i++)
         {
             var angle = i * (MathF.Tau / SPAWN_RING_BALLS);
@@ -91,7 +91,7 @@ public sealed partial class LevelController
             // On the balls' own plane, like every other ball of the level.
             var at = new Vector3(pos.X + SPAWN_RING_RADIUS * cos, pos.Y + SPAWN_RING_RADIUS * sin, 0f);
             var velocity = new Vector2(SPAWN_OUTWARD_SPEED * cos, SPAWN_OUTWARD_SPEED * sin + SPAWN_UPWARD_SPEED);
-            CreateBall(number, at, isActive: true, velocity, needScale: false);
+            merging.CreateBall(number, at, isActive: true, velocity);
         }
         GameController.instance?.events.itemUsed.Raise((int)ItemType.Spawn);
     }
@@ -104,14 +104,14 @@ public sealed partial class LevelController
         {
             return;
         }
-        var obj = Scene.Instantiate(template);
+        var obj = level.Scene.Instantiate(template);
         obj.Transform.Position = pos;
         var clipper = obj.GetComponent<AwakeCircleClipper>();
-        if (clipper != null && levelPrefab != null)
+        if (clipper != null && level.levelPrefab != null)
         {
             clipper.diameter = radius + radius;
             clipper.segmentCount = Math.Max(clipper.segmentCount, (int)MathF.Ceiling(MathF.Tau * radius / HOLE_RIM_SEGMENT));
-            foreach (var part in levelPrefab.parts)
+            foreach (var part in level.levelPrefab.parts)
             {
                 if (part.sand != null)
                 {
@@ -144,13 +144,13 @@ public sealed partial class LevelController
         DisableCollision2d(obj);
         var transform = obj.Transform;
         var p = transform.Position;
-        var random = Scene.Random;
+        var random = level.Scene.Random;
         var tumble = new Vector3(180f, 180f + random.Range(0f, BLAST_TUMBLE_DEGREES), 180f + random.Range(0f, BLAST_TUMBLE_DEGREES));
-        Scene.Tweens.Rotate(transform, tumble, BLAST_FLIGHT_SECONDS, RotateMode.Fast);
+        level.Scene.Tweens.Rotate(transform, tumble, BLAST_FLIGHT_SECONDS, RotateMode.Fast);
         var sideways = explosionPosition.X < p.X ? BLAST_SIDEWAYS : -BLAST_SIDEWAYS;
         var upOrDown = random.Range(-BLAST_UP_OR_DOWN, BLAST_UP_OR_DOWN);
         var to = new Vector3(p.X + sideways, p.Y + upOrDown, p.Z - BLAST_TOWARDS_CAMERA);
-        Scene.Tweens.Move(transform, to, BLAST_FLIGHT_SECONDS).OnComplete(() => obj.SetActive(false));
+        level.Scene.Tweens.Move(transform, to, BLAST_FLIGHT_SECONDS).OnComplete(() => obj.SetActive(false));
     }
 
     /// <summary>Switches off every 2D circle and box collider on <paramref name="go"/> itself (not on its children).</summary>
@@ -166,13 +166,5 @@ public sealed partial class LevelController
             }
         }
         collidersToDisable.Clear();
-    }
-
-    private void PlayEffect(GameObject? effect, Vector3 pos)
-    {
-        if (effect != null)
-        {
-            Scene.Pool.Spawn(effect, pos, effect.Transform.LocalRotation);
-        }
     }
 }
