@@ -47,7 +47,8 @@ public class GameFrameBenchmark
         scene.Log.Sink = null;
         var storage = new FileStorage(Path.Combine(Path.GetTempPath(), "digmerge-bench-" + Environment.ProcessId));
         var analytics = new JsonLinesAnalytics(storage, scene.Log);
-        var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), "");
+        var ads = scene.CreateObject("Ad network").AddComponent(new SimulatedAdNetwork(AdNetworkMode.Ready));
+        var platform = new GamePlatform(storage, analytics, ads, new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), "");
         var content = ContentLoader.Load(ContentLoader.DefaultFolder, scene);
         var game = GameScene.Build(scene, platform, content);
         Run(scene, 20);

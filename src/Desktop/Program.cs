@@ -49,15 +49,19 @@ catch (ContentException e)
 var analytics = new JsonLinesAnalytics(storage, scene.Log);
 // Headless runs have nobody to listen: they stay silent without asking for a device.
 using var sound = options.Headless ? null : RaylibSound.Open(scene.Log);
-// The ad service's key is a secret of the build machine, never part of the source.
-var adKey = Environment.GetEnvironmentVariable("DIGMERGE_AD_SDK_KEY") ?? "";
-var platform = new GamePlatform(storage, analytics, new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adKey) { Sound = sound };
+// The ad service's key and unit are secrets of the build machine and the ad account, never part of the source.
+var adSettings = AdSettings.FromEnvironment(scene.Log);
+var adScreen = scene.CreateObject("Ad network");
+var ads = adScreen.AddComponent(new SimulatedAdNetwork(options.Ads, options.AdSeconds));
+var adNotice = adScreen.AddComponent<AdNotice>();
+using var reachability = new NetworkReachability();
+var platform = new GamePlatform(storage, analytics, ads, new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), adSettings.SdkKey, reachability, adSettings.RewardedAdUnitId) { Sound = sound };
 IngameUiController.showDebugButton = options.Debug;
 if (options.SceneName == null)
 {
     GameScene.Build(scene, platform, content);
 }
-else if (!DevScenes.TryBuild(options.SceneName, scene, content))
+else if (!DevScenes.TryBuild(options.SceneName, scene, content, platform))
 {
     Console.Error.WriteLine($"DigMerge: no scene '{options.SceneName}'; scenes: {string.Join(", ", DevScenes.Names(content))}");
     return 2;
@@ -66,16 +70,29 @@ else if (!DevScenes.TryBuild(options.SceneName, scene, content))
 var clock = Stopwatch.StartNew();
 var meter = new FrameMeter();
 string? recordingError;
+string? screenshotError = null;
 using (var quit = new QuitSignal())
 {
-    recordingError = options.Headless
-        ? HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder, quit, meter)
-        : new WindowHost(scene, sound).Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, quit, meter);
+    if (options.Headless)
+    {
+        recordingError = HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder, quit, meter);
+    }
+    else
+    {
+        var window = new WindowHost(scene, ads, adNotice, sound);
+        recordingError = window.Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, quit, meter);
+        screenshotError = window.ScreenshotError;
+    }
 }
 var status = 0;
 if (recordingError != null)
 {
     Console.Error.WriteLine($"DigMerge: --record {options.RecordPath}: {recordingError}");
+    status = 4;
+}
+if (screenshotError != null)
+{
+    Console.Error.WriteLine($"DigMerge: --screenshot {options.ScreenshotPath}: {screenshotError}");
     status = 4;
 }
 
@@ -90,6 +107,9 @@ if (options.StatsPath != null)
         stats.Set(key, value);
     }
     stats.Set("analyticsEvents", analytics.EventCount);
+    stats.Set("adVideos", ads.VideosShown);
+    stats.Set("adRewards", ads.Rewards);
+    stats.SetObject("windowsOpened", GameFigures.ReadWindowsOpened());
     stats.Set("restored", GameController.instance?.levelController?.isRestored == true);
     SceneFigures.AddTo(stats, scene);
     meter.AddTo(stats);
@@ -120,5 +140,9 @@ static IEnumerable<(string Option, string Problem)> PathProblems(LaunchOptions o
     if (options.RecordPath != null && PathCheck.OutputFileProblem(options.RecordPath) is string record)
     {
         yield return ($"--record {options.RecordPath}", record);
+    }
+    if (options.ScreenshotPath != null && PathCheck.OutputFileProblem(options.ScreenshotPath) is string screenshot)
+    {
+        yield return ($"--screenshot {options.ScreenshotPath}", screenshot);
     }
 }

@@ -50,6 +50,8 @@ public sealed class ProgramRunTests
     [InlineData("--stats", "file/stats.json", "cannot be written")]
     [InlineData("--record", "pipe", "is not a regular file")]
     [InlineData("--record", "file/tape.txt", "cannot be written")]
+    [InlineData("--screenshot", "file/shot.png", "cannot be written")]
+    [InlineData("--screenshot", "folder", "is a folder, not a file")]
     public void AnUnusablePathIsRefusedAtStartWithStatusTwoNamingTheOption(string option, string path, string problem)
     {
         if (!OperatingSystem.IsLinux())
@@ -60,7 +62,12 @@ public sealed class ProgramRunTests
         File.WriteAllText(folder["file"], "a plain file");
         Directory.CreateDirectory(folder["folder"]);
         folder.Pipe("pipe");
-        var args = new List<string> { "--headless", "--frames", "1", option, folder[path] };
+        // A screenshot needs the window; the path is refused before the window would open.
+        var args = new List<string> { "--frames", "1", option, folder[path] };
+        if (option != "--screenshot")
+        {
+            args.Add("--headless");
+        }
         if (option != "--data-dir")
         {
             args.AddRange(["--data-dir", folder["data"]]);

@@ -5,22 +5,21 @@ public sealed class RecordingAnalytics : IAnalyticsSdk
 {
     public List<(string Name, KeyValuePair<string, object>[] Parameters)> Events { get; } = new();
 
-    public void ReportEvent(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters) =>
-        Events.Add((eventName, parameters.ToArray()));
+    /// <summary>Called with every event as it is reported, for tests that interleave it with other happenings.</summary>
+    public Action<string, KeyValuePair<string, object>[]>? Reported { get; set; }
+
+    public void ReportEvent(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters)
+    {
+        var copy = parameters.ToArray();
+        Events.Add((eventName, copy));
+        Reported?.Invoke(eventName, copy);
+    }
 }
 
-/// <summary>An ad service that is ready as soon as it is asked to initialise.</summary>
-public sealed class InstantAds : IAdMediationSdk
+/// <summary>Reachability a test sets.</summary>
+public sealed class FixedReachability : IReachability
 {
-    private Action? initialized;
-
-    public string? Key { get; private set; }
-
-    public void SetInitializedCallback(Action onInitialized) => initialized = onInitialized;
-
-    public void SetSdkKey(string key) => Key = key;
-
-    public void Initialize() => initialized?.Invoke();
+    public bool IsInternetReachable { get; set; } = true;
 }
 
 public sealed class RecordingSocial : ISocialSdk

@@ -1,3 +1,4 @@
+using DigMerge.Desktop;
 using DigMerge.Game.Tests.sound;
 
 namespace DigMerge.Game.Tests;
@@ -13,14 +14,27 @@ public sealed class GameFixture : IDisposable
     /// <summary>Frames after which the opening parts and the first streamed ones are in place.</summary>
     public const int SETTLE_FRAMES = 20;
 
-    public GameFixture(string? dataFolder = null, int seed = 1)
+    /// <summary>The rewarded ad unit the fixture's game asks the ad network for.</summary>
+    public const string AD_UNIT = "0123456789abcdef";
+
+    /// <summary>Length of the fixture's rewarded videos, in seconds.</summary>
+    public const float AD_SECONDS = 2f;
+
+    /// <param name="dataFolder">The data folder; a fresh one when none.</param>
+    /// <param name="seed">The scene's random seed.</param>
+    /// <param name="adMode">How the simulated ad network behaves.</param>
+    /// <param name="adSeconds">Length of its rewarded videos, in seconds.</param>
+    /// <param name="analyticsToFile">Report analytics to "analytics.jsonl" in the data folder, as the program does, instead of to <see cref="Analytics"/>.</param>
+    public GameFixture(string? dataFolder = null, int seed = 1, AdNetworkMode adMode = AdNetworkMode.Ready, float adSeconds = AD_SECONDS, bool analyticsToFile = false)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "digmerge-game-" + Guid.NewGuid().ToString("N"));
         LevelConfig.ResetSelectionMemory();
         Scene = new Scene(seed);
         Scene.Log.Sink = null;
         Storage = new FileStorage(DataFolder);
-        var platform = new GamePlatform(Storage, Analytics, new InstantAds(), new RecordingSocial(), new RecordingSecondAnalytics(), Haptics, "") { Sound = Sound };
+        Ads = Scene.CreateObject("Ad network").AddComponent(new SimulatedAdNetwork(adMode, adSeconds));
+        IAnalyticsSdk analytics = analyticsToFile ? new JsonLinesAnalytics(Storage, Scene.Log) : Analytics;
+        var platform = new GamePlatform(Storage, analytics, Ads, new RecordingSocial(), new RecordingSecondAnalytics(), Haptics, "", Reachability, AD_UNIT) { Sound = Sound };
         Content = ContentLoader.Load(ContentLoader.DefaultFolder, Scene);
         Game = GameScene.Build(Scene, platform, Content);
     }
@@ -34,6 +48,10 @@ public sealed class GameFixture : IDisposable
     public RecordingAnalytics Analytics { get; } = new();
 
     public RecordingHaptics Haptics { get; } = new();
+
+    public SimulatedAdNetwork Ads { get; }
+
+    public FixedReachability Reachability { get; } = new();
 
     public RecordingSound Sound { get; } = new();
 

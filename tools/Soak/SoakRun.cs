@@ -51,7 +51,9 @@ public static class SoakRun
             }
         };
         var content = ContentLoader.Load(ContentLoader.DefaultFolder, scene);
-        var platform = new GamePlatform(storage, new JsonLinesAnalytics(storage, scene.Log), new DesktopAds(), new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), "");
+        // The player's own ad network: the automatic player asks for videos and watches them on the way.
+        var ads = scene.CreateObject("Ad network").AddComponent(new SimulatedAdNetwork(AdNetworkMode.Ready));
+        var platform = new GamePlatform(storage, new JsonLinesAnalytics(storage, scene.Log), ads, new DesktopSocial(), new DesktopSecondAnalytics(), new DesktopHaptics(), "");
         GameScene.Build(scene, platform, content);
         var runner = new InputFrameRunner(scene, new AutoPlayer(options.Seed), recorder: null);
 

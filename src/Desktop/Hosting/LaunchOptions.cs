@@ -6,7 +6,10 @@ namespace DigMerge.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--debug] [--help]";
+        "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--debug] [--ads ready|never|fail-load|fail-show] [--ad-seconds N] [--help]";
+
+    /// <summary>The longest video <c>--ad-seconds</c> accepts, in seconds.</summary>
+    public const int MaxAdSeconds = 600;
 
     /// <summary>What <c>--help</c> prints: the usage line, every option and the controls.</summary>
     public const string Help = Usage + """
@@ -23,12 +26,14 @@ public sealed record LaunchOptions
         --replay FILE        feed the input recorded in FILE instead of the mouse and compare its state hashes
         --scene NAME         open one development scene alone instead of the game
         --debug              developer aids: the log also prints its debug lines
+        --ads MODE           the simulated ad network: ready (default), never, fail-load or fail-show
+        --ad-seconds N       length of a rewarded video, 1 to 600 whole seconds (default 10)
         --help               print this and exit
 
         Controls: the left mouse button digs, B and S fire the bomb and spawn items, P pauses,
         Escape goes back, F11 or Alt+Enter toggles fullscreen.
 
-        Exit status: 0 done, 1 bad content, 2 bad option, unusable path or unreadable recording, 3 replay drifted, 4 recording or stats not written in full.
+        Exit status: 0 done, 1 bad content, 2 bad option, unusable path or unreadable recording, 3 replay drifted, 4 recording, stats or screenshot not written in full.
         """;
 
     /// <summary>Where the game keeps its files; the user's application data folder when null.</summary>
@@ -64,6 +69,12 @@ public sealed record LaunchOptions
     /// <summary>Developer aids on: debug log lines and the HUD's debug button (opens the new-level window for level 90).</summary>
     public bool Debug { get; init; }
 
+    /// <summary>How the simulated ad network behaves.</summary>
+    public AdNetworkMode Ads { get; init; } = AdNetworkMode.Ready;
+
+    /// <summary>Length of a rewarded video in real seconds.</summary>
+    public float AdSeconds { get; init; } = SimulatedAdNetwork.DEFAULT_VIDEO_SECONDS;
+
     /// <summary>Print <see cref="Help"/> and exit without starting the game.</summary>
     public bool ShowHelp { get; init; }
 
@@ -90,17 +101,12 @@ public sealed record LaunchOptions
                 options = options with { Bot = true };
                 continue;
             }
-            if (name == "--debug")
-            {
-                options = options with { Debug = true };
-                continue;
-            }
             if (name is "--help" or "-h")
             {
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay" or "--scene"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--stats" or "--record" or "--replay" or "--scene" or "--ads" or "--ad-seconds"))
             {
                 error = $"unknown option '{name}'";
                 return null;
@@ -139,6 +145,22 @@ public sealed record LaunchOptions
                     }
                     options = options with { Frames = frames };
                     break;
+                case "--ads":
+                    if (ParseAdMode(value) is not AdNetworkMode mode)
+                    {
+                        error = $"--ads takes ready, never, fail-load or fail-show, not '{value}'";
+                        return null;
+                    }
+                    options = options with { Ads = mode };
+                    break;
+                case "--ad-seconds":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var adSeconds) || adSeconds is < 1 or > MaxAdSeconds)
+                    {
+                        error = $"--ad-seconds takes a whole number from 1 to {MaxAdSeconds}, not '{value}'";
+                        return null;
+                    }
+                    options = options with { AdSeconds = adSeconds };
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     {
@@ -152,6 +174,15 @@ public sealed record LaunchOptions
         error = Conflict(options);
         return error == null ? options : null;
     }
+
+    private static AdNetworkMode? ParseAdMode(string value) => value switch
+    {
+        "ready" => AdNetworkMode.Ready,
+        "never" => AdNetworkMode.Never,
+        "fail-load" => AdNetworkMode.FailLoad,
+        "fail-show" => AdNetworkMode.FailShow,
+        _ => null,
+    };
 
     private static string? Conflict(LaunchOptions options)
     {

@@ -2,10 +2,11 @@ using System.Text.Json;
 
 namespace DigMerge.Desktop;
 
-/// <summary>Figures of a run, written as one JSON object with lower camel case keys at exit.</summary>
+/// <summary>Figures of a run, written as one JSON object with lower camel case keys at exit; a figure is a number or an object of named counts.</summary>
 public sealed class RunStats
 {
     private readonly List<KeyValuePair<string, object>> figures = new();
+    private readonly List<KeyValuePair<string, KeyValuePair<string, double>[]>> groups = new();
 
     /// <summary>Sets a figure; a key set twice keeps its first place and its last value.</summary>
     public void Set(string key, double value) => Put(key, value);
@@ -24,6 +25,13 @@ public sealed class RunStats
         {
             figures.Add(new(key, value));
         }
+    }
+
+    /// <summary>Sets a figure that is an object of named numbers, written after the plain figures; a key set twice keeps its last value.</summary>
+    public void SetObject(string key, IEnumerable<KeyValuePair<string, double>> values)
+    {
+        groups.RemoveAll(g => g.Key == key);
+        groups.Add(new(key, values.ToArray()));
     }
 
     public void WriteTo(string path)
@@ -47,6 +55,15 @@ public sealed class RunStats
             {
                 writer.WriteNumber(key, (double)value);
             }
+        }
+        foreach (var (key, values) in groups)
+        {
+            writer.WriteStartObject(key);
+            foreach (var (name, value) in values)
+            {
+                writer.WriteNumber(name, value);
+            }
+            writer.WriteEndObject();
         }
         writer.WriteEndObject();
     }

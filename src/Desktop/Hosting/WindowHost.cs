@@ -31,6 +31,7 @@ public sealed class WindowHost
 
     private readonly Scene scene;
     private readonly SceneRenderer renderer;
+    private readonly AdVideoPainter adVideo;
     private readonly MouseInput mouse = new();
     private readonly RaylibSound? sound;
     private Rectangle view;
@@ -41,8 +42,10 @@ public sealed class WindowHost
     private bool wasEverFocused;
 
     /// <param name="scene">The game scene to run and draw.</param>
+    /// <param name="ads">The ad network whose video is drawn over the whole window.</param>
+    /// <param name="adNotice">The notice drawn when a video could not be shown.</param>
     /// <param name="sound">The loudspeaker whose music this loop keeps streaming; none when silent.</param>
-    public WindowHost(Scene scene, RaylibSound? sound = null)
+    public WindowHost(Scene scene, SimulatedAdNetwork ads, AdNotice adNotice, RaylibSound? sound = null)
     {
         this.scene = scene;
         this.sound = sound;
@@ -55,6 +58,7 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(scene.Time.TargetFrameRate);
         renderer = new SceneRenderer();
+        adVideo = new AdVideoPainter(ads, adNotice);
     }
 
     /// <summary>
@@ -93,9 +97,10 @@ public sealed class WindowHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(scene, view);
+            adVideo.Draw(view);
             if (isLast && screenshotPath != null)
             {
-                SaveScreenshot(screenshotPath);
+                ScreenshotError = SaveScreenshot(screenshotPath);
             }
             Raylib.EndDrawing();
         }
@@ -103,9 +108,13 @@ public sealed class WindowHost
         runner.Finish();
         scene.ApplicationQuit();
         renderer.Dispose();
+        adVideo.Dispose();
         Raylib.CloseWindow();
         return runner.RecordingError;
     }
+
+    /// <summary>Why the screenshot asked for could not be saved, or null; the run quits as usual either way.</summary>
+    public string? ScreenshotError { get; private set; }
 
     /// <summary>
     /// Shows the window at its kept place after the first frame (which loaded the settings),
@@ -177,10 +186,18 @@ public sealed class WindowHost
         scene.Screen.Height = (int)viewHeight;
     }
 
-    private static unsafe void SaveScreenshot(string path)
+    /// <summary>Saves the frame as an image; returns why it could not, or null.</summary>
+    private static unsafe string? SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not be saved ({e.Message})";
+        }
         // Drawing is batched until EndDrawing: flush it so the frame is in the buffer we read.
         Rlgl.DrawRenderBatchActive();
         // The framebuffer's own size: Raylib's screen capture multiplies it by the monitor's
@@ -195,9 +212,6 @@ public sealed class WindowHost
         image.Data = Rlgl.ReadScreenPixels(image.Width, image.Height);
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (!saved)
-        {
-            throw new IOException($"Could not save the screenshot to '{full}'.");
-        }
+        return saved ? null : "could not be saved";
     }
 }

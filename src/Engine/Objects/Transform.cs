@@ -235,6 +235,17 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
+    /// <summary>Moves the object to the end of its parent's children: drawn after, and hit before, its siblings. Nothing for a root.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent == null || Parent.children[^1] == this)
+        {
+            return;
+        }
+        Parent.children.Remove(this);
+        Parent.children.Add(this);
+    }
+
     internal void CopyLocalValuesFrom(Transform source)
     {
         localPosition = source.localPosition;

@@ -24,6 +24,9 @@ public sealed class FileStorage
     /// <summary>Absolute path of the data directory.</summary>
     public string DataDirectory { get; }
 
+    /// <summary>Atomic replaces completed through this storage since it was made: how often files were written.</summary>
+    public int ReplaceCount { get; private set; }
+
     /// <summary>Full path of <paramref name="name"/> inside the data directory.</summary>
     /// <exception cref="ArgumentException">The name is empty, has folders or would leave the directory.</exception>
     public string PathOf(string name)
@@ -113,6 +116,7 @@ public sealed class FileStorage
                 File.Move(target, target + BackupSuffix, overwrite: true);
             }
             File.Move(temp, target, overwrite: true);
+            ReplaceCount++;
         }
         catch
         {

@@ -19,15 +19,21 @@ public sealed class ItemButtonTaps
     /// <summary>A tap is under way; the player does nothing else meanwhile.</summary>
     public bool IsTapping => framesLeft > 0;
 
-    /// <summary>Taps begun so far.</summary>
+    /// <summary>Taps on use buttons begun so far.</summary>
     public int Taps { get; private set; }
 
-    /// <summary>Begins a tap on the use button of the item of <paramref name="type"/>; false when that button is not on the screen.</summary>
-    public bool Begin(ItemType type)
+    /// <summary>Taps on add buttons begun so far: each asks for a rewarded video.</summary>
+    public int AddTaps { get; private set; }
+
+    /// <summary>
+    /// Begins a tap on the use button of the item of <paramref name="type"/>, or on its add button
+    /// (which asks for one more) when <paramref name="add"/>; false when that button is not on the screen.
+    /// </summary>
+    public bool Begin(ItemType type, bool add = false)
     {
         var hud = IngameUiController.instance;
         var panel = type == ItemType.Bomb ? hud?.bombPanel : hud?.spawnPanel;
-        var button = panel?.useButton;
+        var button = add ? panel?.addButton : panel?.useButton;
         if (button == null || !button.IsActiveAndEnabled)
         {
             return false;
@@ -39,7 +45,14 @@ public sealed class ItemButtonTaps
         }
         point = UiUtils.GetRectCenterOnScreen(rect);
         framesLeft = HOLD_FRAMES + 1;
-        Taps++;
+        if (add)
+        {
+            AddTaps++;
+        }
+        else
+        {
+            Taps++;
+        }
         return true;
     }
 

@@ -85,11 +85,7 @@ public sealed class ContentNode
         {
             return fallback ?? throw Error(name, "is missing");
         }
-        if (value.ValueKind != JsonValueKind.String || value.GetString() is not { Length: > 0 } text)
-        {
-            throw Error(name, "expected a non-empty text");
-        }
-        return text;
+        return NonEmptyText(value, name);
     }
 
     public Color Color(string name)
@@ -158,11 +154,7 @@ public sealed class ContentNode
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.String || item.GetString() is not { Length: > 0 } text)
-            {
-                throw Error($"{name}[{i}]", "expected a non-empty text");
-            }
-            result.Add(text);
+            result.Add(NonEmptyText(item, $"{name}[{i}]"));
             i++;
         }
         return result;
@@ -173,15 +165,48 @@ public sealed class ContentNode
     {
         foreach (var property in element.EnumerateObject())
         {
-            if (!read.Contains(property.Name))
+            var name = FieldName(property);
+            if (!read.Contains(name))
             {
-                throw Error(property.Name, "is not a known field");
+                throw Error(name, "is not a known field");
             }
         }
     }
 
     /// <summary>An error about <paramref name="name"/> of this object.</summary>
     public ContentException Error(string name, string problem) => new(File, name.Length == 0 ? Path : Join(name), problem);
+
+    // A broken byte sequence, or an escaped half of a surrogate pair, parses but cannot become a string.
+    private string FieldName(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Error("", "a field name holds a broken character (not UTF-8 text)");
+        }
+    }
+
+    private string NonEmptyText(JsonElement value, string field)
+    {
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            try
+            {
+                if (value.GetString() is { Length: > 0 } text)
+                {
+                    return text;
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                throw Error(field, "holds a broken character (not UTF-8 text)");
+            }
+        }
+        throw Error(field, "expected a non-empty text");
+    }
 
     private bool TryGet(string name, out JsonElement value)
     {

@@ -77,6 +77,8 @@ public sealed class EventsController
     public readonly IntEvent updateLevelTarget = new();
     public readonly AdEvent adStarted = new();
     public readonly AdEvent adFinished = new();
+    /// <summary>The placement whose rewarded video could not be shown: none was ready, or it failed to display. Nothing is granted.</summary>
+    public readonly StringEvent adUnavailable = new();
     public readonly SandEvent sandSummon = new();
     /// <summary>The <see cref="ItemType"/> of the item just used.</summary>
     public readonly IntEvent itemUsed = new();

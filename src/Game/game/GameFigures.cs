@@ -24,5 +24,16 @@ public static class GameFigures
         yield return new("itemBombs", items?.bombs?.count ?? game?.gameData.itemBombs ?? 0);
         yield return new("itemSpawns", items?.spawns?.count ?? game?.gameData.itemSpawns ?? 0);
         yield return new("itemsUsed", items?.itemsUsed ?? 0);
+        yield return new("presentations", BallCreationController.instance?.presentations ?? 0);
+    }
+
+    /// <summary>How many times each window opened, by kind.</summary>
+    public static IEnumerable<KeyValuePair<string, double>> ReadWindowsOpened()
+    {
+        var ui = GameController.instance?.uiController;
+        yield return new("newLevel", ui?.newLevelOpened ?? 0);
+        yield return new("ballCollapsed", ui?.ballCollapsedOpened ?? 0);
+        yield return new("getItem", ui?.getItemOpened ?? 0);
+        yield return new("settings", ui?.settingsOpened ?? 0);
     }
 }

@@ -33,10 +33,11 @@ public static class GameScene
         services.AddComponent<TimeUtils>();
         services.AddComponent(new SaveController(platform.Storage));
         services.AddComponent(new AnalyticsController(platform.Analytics));
-        services.AddComponent<AdController>();
+        services.AddComponent(new AdController(platform.Ads, platform.Reachability, platform.RewardedAdUnitId));
         services.AddComponent(new SoundController(platform.Sound));
         services.AddComponent<BallPaletteSwitch>();
         services.AddComponent<HighScoreKeeper>();
+        services.AddComponent<BallCreationController>();
         HudBuilder.Build(scene, canvas, config);
         BuildDigging(scene, config);
 
@@ -47,8 +48,19 @@ public static class GameScene
         var ui = root.AddComponent<UiController>();
         ui.canvas = canvas;
         ui.videoHand = HudPanelsBuilder.BuildVideoHand(scene, canvas.GameObject).GameObject;
+        BuildWindows(scene, ui, canvas);
         root.AddComponent<ItemShortcuts>();
+        root.AddComponent<PauseKey>();
         return root.AddComponent(new GameController(platform));
+    }
+
+    /// <summary>The four modal windows, closed, on the screen canvas, handed to the UI controller.</summary>
+    private static void BuildWindows(Scene scene, UiController ui, UiCanvas canvas)
+    {
+        ui.settingsWindow = SettingsWindow.Build(scene, canvas);
+        ui.newLevelWindow = NewLevelWindow.Build(scene, canvas);
+        ui.getItemWindow = GetItemWindow.Build(scene, canvas);
+        ui.ballCollapsedWindow = BallCollapsedWindow.Build(scene, canvas);
     }
 
     /// <summary>The finger's side of the sand: diggers for every part's terrain, the ball activator, the sand dust and the circle that code digs holes with.</summary>

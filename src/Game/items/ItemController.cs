@@ -9,12 +9,6 @@ namespace DigMerge.Game;
 /// </summary>
 public sealed class ItemController : Component
 {
-    /// <summary>Placement of the get-item window's rewarded ad.</summary>
-    public const string PLACEMENT_IN_GAME = "get_item_in_game";
-
-    /// <summary>Placement of the new-level window's rewarded ad.</summary>
-    public const string PLACEMENT_NEW_LEVEL = "get_item_for_new_level";
-
     /// <summary>The bomb stock; set by <see cref="Init"/>.</summary>
     public ItemData? bombs;
 

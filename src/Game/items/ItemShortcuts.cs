@@ -5,7 +5,8 @@ namespace DigMerge.Game;
 /// <summary>
 /// The desktop's keys for the items: B presses the bomb's button and S the spawn's, exactly as
 /// the HUD's item buttons do (use while in stock, otherwise ask for more). Keys count only while
-/// the game clock runs, as the buttons cannot be reached while an ad covers the screen.
+/// the game clock runs and the level is not paused, as the buttons cannot be reached while an
+/// ad or a window covers the screen.
 /// </summary>
 public sealed class ItemShortcuts : Component
 {
@@ -18,7 +19,8 @@ public sealed class ItemShortcuts : Component
     protected override void Update()
     {
         var items = GameController.instance?.itemController;
-        if (items == null || Scene.Time.TimeScale == 0f)
+        // A window holding the level paused covers the item buttons, and the keys with them.
+        if (items == null || Scene.Time.TimeScale == 0f || items.levelController is { isPaused: true })
         {
             return;
         }

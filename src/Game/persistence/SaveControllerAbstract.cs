@@ -128,6 +128,11 @@ public sealed class SaveControllerAbstract<T> where T : class, new()
         }
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
+        // The parser leaves names and texts undecoded; a broken byte in a name would drop that field unseen.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            throw new InvalidDataException("it is not UTF-8 text");
+        }
         return JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = MAX_JSON_DEPTH });
     }
 

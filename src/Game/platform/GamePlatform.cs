@@ -13,6 +13,8 @@ namespace DigMerge.Game;
 /// <param name="SecondAnalytics">The second analytics service.</param>
 /// <param name="Haptics">The device's haptic pulses.</param>
 /// <param name="AdSdkKey">The ad service's key, supplied by the host's settings, never built in; empty when none.</param>
+/// <param name="Reachability">The device's internet reachability; none reads as unreachable.</param>
+/// <param name="RewardedAdUnitId">The rewarded ad unit at the ad service, supplied by the host's settings; empty when none.</param>
 public sealed record GamePlatform(
     FileStorage Storage,
     IAnalyticsSdk Analytics,
@@ -20,7 +22,9 @@ public sealed record GamePlatform(
     ISocialSdk Social,
     ISecondAnalyticsSdk SecondAnalytics,
     IHaptics Haptics,
-    string AdSdkKey)
+    string AdSdkKey,
+    IReachability? Reachability = null,
+    string RewardedAdUnitId = "")
 {
     /// <summary>The loudspeaker; the game is silent when none is given (headless runs).</summary>
     public ISoundOutput? Sound { get; init; }

@@ -5,7 +5,8 @@ namespace DigMerge.Game;
 /// <summary>
 /// The scenes <c>--scene NAME</c> opens instead of the game: one piece alone, for looking at it
 /// and for screenshots. A name is either one of <see cref="Builders"/> or the template name of
-/// a level part. To add a scene, add its name and builder to <see cref="Builders"/>.
+/// a level part, or one of the windows over a running game (<see cref="WindowScene.Openers"/>).
+/// To add a scene, add its name and builder to <see cref="Builders"/>.
 /// </summary>
 public static class DevScenes
 {
@@ -23,14 +24,19 @@ public static class DevScenes
 
     /// <summary>Every name <see cref="TryBuild"/> accepts, the named scenes first, then the level parts.</summary>
     public static IEnumerable<string> Names(GameContent content) =>
-        Builders.Keys.Concat(content.parts.Keys.Order(StringComparer.Ordinal));
+        Builders.Keys.Concat(WindowScene.Openers.Keys).Concat(content.parts.Keys.Order(StringComparer.Ordinal));
 
-    /// <summary>Builds the scene called <paramref name="name"/>; false when there is none of that name.</summary>
-    public static bool TryBuild(string name, Scene scene, GameContent content)
+    /// <summary>Builds the scene called <paramref name="name"/>; false when there is none of that name (window scenes need the <paramref name="platform"/>).</summary>
+    public static bool TryBuild(string name, Scene scene, GameContent content, GamePlatform? platform = null)
     {
         if (Builders.TryGetValue(name, out var build))
         {
             build(scene, content);
+            return true;
+        }
+        if (platform != null && WindowScene.Openers.TryGetValue(name, out var open))
+        {
+            WindowScene.Build(scene, content, platform, open);
             return true;
         }
         if (content.parts.TryGetValue(name, out var part))

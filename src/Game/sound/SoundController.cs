@@ -6,7 +6,7 @@ namespace DigMerge.Game;
 /// <summary>
 /// The game's one entry to sound: turns what happens in play into effects for the host's
 /// loudspeaker, only while the sounds switch is on, and keeps the music loop playing while the
-/// music switch is on. A switch turned off silences at once. Many equal effects in one frame
+/// music switch is on (except while a rewarded video plays). A switch turned off silences at once. Many equal effects in one frame
 /// (a chain of merges) are capped so they do not stack into a roar.
 /// </summary>
 public sealed class SoundController : Component
@@ -30,6 +30,7 @@ public sealed class SoundController : Component
     private bool wereSoundsOn = true;
     private bool isMusicPlaying;
     private bool isInBackground;
+    private bool isAdShowing;
 
     /// <param name="output">The loudspeaker; null plays nothing.</param>
     public SoundController(ISoundOutput? output)
@@ -61,6 +62,9 @@ public sealed class SoundController : Component
         }
         events.sandSummon.Subscribe(OnSandSummon);
         events.itemUsed.Subscribe(OnItemUsed);
+        // A rewarded video has the screen and its own sound: the game's music waits for its end.
+        events.adStarted.Subscribe((_, _) => isAdShowing = true);
+        events.adFinished.Subscribe((_, _) => isAdShowing = false);
     }
 
     /// <summary>Follows the switches every frame, so a change in the record (from the settings window or elsewhere) is heard at once.</summary>
@@ -124,7 +128,7 @@ public sealed class SoundController : Component
 
     private void UpdateMusic()
     {
-        var wanted = !isInBackground && (GameController.instance?.gameData.settingsMusic ?? false);
+        var wanted = !isInBackground && !isAdShowing && (GameController.instance?.gameData.settingsMusic ?? false);
         if (output == null || wanted == isMusicPlaying)
         {
             return;

@@ -15,10 +15,13 @@ public static class TapticsManagerCustom
     /// <summary>Played on every merge.</summary>
     public static void Light() => Vibrate(HapticType.Light);
 
-    public static void Medium() => Vibrate(HapticType.Medium);
+    /// <summary>A light pulse too: the game keeps its pulses soft.</summary>
+    public static void Medium() => Vibrate(HapticType.Light);
 
+    /// <summary>A medium pulse, the strongest the game plays.</summary>
     public static void Heavy() => Vibrate(HapticType.Medium);
 
+    /// <summary>Plays a pulse of <paramref name="type"/>; nothing while vibration is off in the settings.</summary>
     public static void Vibrate(HapticType type)
     {
         var data = GameController.instance?.gameData;

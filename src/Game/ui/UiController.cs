@@ -22,13 +22,26 @@ public sealed class UiController : Component
 
     public Window<int>? newLevelWindow;
 
+    /// <summary>Times the settings window opened since the game started, for the run's figures.</summary>
+    public int settingsOpened;
+
+    /// <summary>Times the new-level window opened since the game started.</summary>
+    public int newLevelOpened;
+
+    /// <summary>Times the ball-collapsed window opened since the game started.</summary>
+    public int ballCollapsedOpened;
+
+    /// <summary>Times the get-item window opened since the game started.</summary>
+    public int getItemOpened;
+
     public void OnShowSettingsWindow()
     {
         if (settingsWindow == null)
         {
             return;
         }
-        settingsWindow.GameObject.SetActive(true);
+        settingsOpened++;
+        Open(settingsWindow);
         settingsWindow.OnShow();
         PauseLevel(true);
     }
@@ -40,7 +53,8 @@ public sealed class UiController : Component
         {
             return;
         }
-        ballCollapsedWindow.GameObject.SetActive(true);
+        ballCollapsedOpened++;
+        Open(ballCollapsedWindow);
         ballCollapsedWindow.OnShow(ball);
     }
 
@@ -51,7 +65,8 @@ public sealed class UiController : Component
             return;
         }
         PauseLevel(true);
-        getItemWindow.GameObject.SetActive(true);
+        getItemOpened++;
+        Open(getItemWindow);
         getItemWindow.OnShow(item);
     }
 
@@ -62,12 +77,27 @@ public sealed class UiController : Component
             return;
         }
         PauseLevel(true);
-        newLevelWindow.GameObject.SetActive(true);
+        newLevelOpened++;
+        Open(newLevelWindow);
         newLevelWindow.OnShow(level);
     }
 
-    /// <summary>Any window closed: the level resumes, whatever paused it.</summary>
-    public void OnWindowClosed() => PauseLevel(false);
+    /// <summary>
+    /// A window closed: the level resumes, whatever paused it, once no other window is open; a
+    /// window still open (say the congratulation under a new-level offer) keeps play frozen
+    /// beneath it until it closes too.
+    /// </summary>
+    public void OnWindowClosed()
+    {
+        if (!IsAnyWindowOpen)
+        {
+            PauseLevel(false);
+        }
+    }
+
+    /// <summary>Whether any of the four windows is open now.</summary>
+    public bool IsAnyWindowOpen =>
+        IsOpen(settingsWindow) || IsOpen(ballCollapsedWindow) || IsOpen(getItemWindow) || IsOpen(newLevelWindow);
 
     protected override void Start()
     {
@@ -85,6 +115,16 @@ public sealed class UiController : Component
         }
         videoHand?.SetActive(GameController.showVideoHand);
     }
+
+    /// <summary>Activates the window on top of everything else on its canvas: the HUD and any window already open.</summary>
+    private void Open(Window window)
+    {
+        Scene.Log.Debug(nameof(UiController), $"{window.GameObject.Name} opened at frame {Scene.Time.FrameCount}");
+        window.Transform.SetAsLastSibling();
+        window.GameObject.SetActive(true);
+    }
+
+    private static bool IsOpen(Window? window) => window != null && window.GameObject.ActiveSelf;
 
     private static void PauseLevel(bool value) => GameController.instance?.levelController?.Pause(value);
 }

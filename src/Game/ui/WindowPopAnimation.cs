@@ -49,25 +49,34 @@ public sealed class WindowPopAnimation
         }
     }
 
-    /// <summary>Starts the pop-in over <see cref="UiTheme.POP_IN_SECONDS"/> (shorter with reduced motion), restarting it from the start if one runs.</summary>
-    public void PopIn(TweenRunner tweens)
+    /// <summary>
+    /// Starts the pop-in over <see cref="UiTheme.POP_IN_SECONDS"/> (shorter with reduced motion),
+    /// restarting it from the start if one runs. Returns the last panel's tween, to follow its
+    /// end; null when there are no panels.
+    /// </summary>
+    public Tween? PopIn(TweenRunner tweens)
     {
         RecordDesigned();
         var seconds = ReducedMotion.Duration(UiTheme.POP_IN_SECONDS);
-        var ease = ReducedMotion.IsOn ? Ease.OutQuad : Ease.OutBounce;
+        var ease = PanelEase;
         for (var i = 0; i < backdrops.Length; i++)
         {
             tweens.Kill(backdrops[i]);
             backdrops[i].Color = designedColors[i].WithAlpha(0f);
             tweens.Fade(backdrops[i], designedColors[i].A, seconds);
         }
+        Tween? last = null;
         for (var i = 0; i < panels.Length; i++)
         {
             tweens.Kill(panels[i]);
             panels[i].LocalScale = SmallScale(designedScales[i]);
-            tweens.Scale(panels[i], designedScales[i], seconds).SetEase(ease);
+            last = tweens.Scale(panels[i], designedScales[i], seconds).SetEase(ease);
         }
+        return last;
     }
+
+    /// <summary>How a panel grows in: with a bounce, or smoothly with reduced motion.</summary>
+    public static Ease PanelEase => ReducedMotion.IsOn ? Ease.OutQuad : Ease.OutBounce;
 
     /// <summary>Starts the pop-out over <paramref name="seconds"/> (shorter with reduced motion); <paramref name="onComplete"/> runs once when it ends.</summary>
     public void PopOut(TweenRunner tweens, float seconds, Action onComplete)
@@ -94,6 +103,6 @@ public sealed class WindowPopAnimation
     }
 
     /// <summary>Where a panel of <paramref name="designed"/> scale pops in from and out to: 0.1, or only a short way from its size with reduced motion.</summary>
-    private static Vector3 SmallScale(Vector3 designed) =>
+    public static Vector3 SmallScale(Vector3 designed) =>
         Vector3.Lerp(designed, new Vector3(PANEL_SMALL_SCALE), ReducedMotion.Travel(1f));
 }

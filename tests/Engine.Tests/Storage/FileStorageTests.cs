@@ -29,6 +29,7 @@ public sealed class FileStorageTests : IDisposable
         Assert.Equal("disk full", failure.Message);
         Assert.Equal("old record", Encoding.UTF8.GetString(storage.ReadAllBytes("/gameData.dat")));
         Assert.Single(Directory.GetFiles(folder));
+        Assert.Equal(1, storage.ReplaceCount);
     }
 
     [Fact]
@@ -41,6 +42,7 @@ public sealed class FileStorageTests : IDisposable
 
         Assert.True(storage.Exists("/levelData.dat"));
         Assert.Equal([4], storage.ReadAllBytes("levelData.dat"));
+        Assert.Equal(2, storage.ReplaceCount);
         storage.Delete("/levelData.dat");
         storage.Delete("/levelData.dat");
         Assert.False(storage.Exists("levelData.dat"));

@@ -118,6 +118,20 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void AnElementMovedToTheEndOfItsSiblingsComesOnTopOfLaterOnes()
+    {
+        var later = ui.Button(new Vector2(270f, 480f), new Vector2(50f, 50f));
+        var laterClicks = 0;
+        later.OnClick.AddListener(() => laterClicks++);
+
+        button.Transform.SetAsLastSibling();
+        ui.Tap(new Vector2(270f, 480f));
+
+        Assert.Equal((1, 0), (clicks, laterClicks));
+        Assert.Same(button.Transform, ui.Root.Transform.Children[^1]);
+    }
+
+    [Fact]
     public void ToggleReportsOnlyRealChanges()
     {
         button.GameObject.SetActive(false);

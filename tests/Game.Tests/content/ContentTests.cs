@@ -56,6 +56,26 @@ public sealed class ContentTests : IDisposable
         Assert.StartsWith(expected, error.Message);
     }
 
+    /// <summary>Text that parses as JSON but holds a byte that is no UTF-8, or an escaped half of a surrogate pair.</summary>
+    [Theory]
+    [InlineData("parts/plain.json", "\"shape\": \"circle\"", "\"shape\": \"circ<BROKEN>le\"", "parts/plain.json: holes[0].shape: holds a broken character")]
+    [InlineData("parts/plain.json", "\"weight\"", "\"we<BROKEN>ight\"", "parts/plain.json: a field name holds a broken character")]
+    [InlineData("levels/first_dig.json", "\"plain\", ", "\"pl\\uD800ain\", ", "levels/first_dig.json: partsRandom[0]: holds a broken character")]
+    [InlineData("schemes.json", "\"#E3B767\"", "\"\\uDC00\"", "schemes.json: schemes[0].sand: holds a broken character")]
+    public void BrokenCharactersAreContentErrorsNamingTheFileAndTheField(string file, string find, string replace, string expected)
+    {
+        var path = Path.Combine(folder, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        // 0xC3 starts a two-byte character that "(" cannot finish.
+        var pieces = text.Replace(find, replace).Split("<BROKEN>").Select(System.Text.Encoding.UTF8.GetBytes);
+        File.WriteAllBytes(path, pieces.Aggregate((a, b) => [.. a, 0xC3, (byte)'(', .. b]));
+
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(folder, new Scene()));
+
+        Assert.StartsWith(expected, error.Message);
+    }
+
     [Fact]
     public void PoolOfTwoPartsIsAContentError()
     {

@@ -136,11 +136,11 @@ public sealed class ItemStockTests
         game.RunFrames(1);
         var items = game.Game.itemController!;
 
-        items.ShowAdAndGiveItems((int)ItemType.Bomb, 1, ItemController.PLACEMENT_IN_GAME);
+        items.ShowAdAndGiveItems((int)ItemType.Bomb, 1, AdController.PL_REWARDED_GET_ITEM_IN_GAME);
         var afterRequest = (items.bombs!.count, items.itemTypeToGive, items.itemCountToGive);
         items.OnRewardedFail();
         var afterSkip = (items.bombs.count, items.itemTypeToGive, items.itemCountToGive);
-        items.ShowAdAndGiveItems((int)ItemType.Spawn, 1, ItemController.PLACEMENT_NEW_LEVEL);
+        items.ShowAdAndGiveItems((int)ItemType.Spawn, 1, AdController.PL_REWARDED_NEW_LEVEL);
         items.OnRewardedSuccess();
 
         Assert.Equal((1, 0, 1), afterRequest);

@@ -5,7 +5,7 @@ namespace DigMerge.Game.Tests.persistence;
 public sealed class DamagedSaveFileTests
 {
     public static readonly TheoryData<string, string> Damage = Cross(
-        ["empty", "truncated", "random bytes", "wrong types", "NaN", "huge numbers", "out of range", "deep nesting", "50 MB"],
+        ["empty", "truncated", "random bytes", "wrong types", "NaN", "huge numbers", "out of range", "deep nesting", "50 MB", "broken character"],
         [SaveController.DATA_SAVE_FILE, SaveController.LEVEL_SAVE_FILE]);
 
     [Theory]
@@ -33,6 +33,7 @@ public sealed class DamagedSaveFileTests
     [InlineData("truncated")]
     [InlineData("out of range")]
     [InlineData("random bytes")]
+    [InlineData("broken character")]
     public void WhenTheMainFileIsDamagedItsBackupIsUsed(string damage)
     {
         using var game = new GameFixture();
@@ -97,6 +98,7 @@ public sealed class DamagedSaveFileTests
     [InlineData("{ \"id\": \"plain\", \"x\": 1e39, \"y\": -12 }")]
     [InlineData("{ \"id\": \"plain\", \"x\": -5, \"y\": 400 }")]
     [InlineData("{ \"id\": 12, \"x\": -5, \"y\": -12 }")]
+    [InlineData("{ \"id\": null, \"x\": -5, \"y\": -12 }")]
     public void OneBadPartDropsThatPartAndNotTheRun(string badPart)
     {
         using var game = new GameFixture();
@@ -195,6 +197,10 @@ public sealed class DamagedSaveFileTests
                 : "{ \"level\": -3 }"),
             "deep nesting" => Encoding.UTF8.GetBytes(new string('[', 10000) + new string(']', 10000)),
             "50 MB" => Padded(good, 50 * 1024 * 1024),
+            // 0xC3 starts a two-byte character that "(" cannot finish.
+            "broken character" => [.. Encoding.UTF8.GetBytes(isSnapshot ? "{ \"levelPartIndex" : "{ \"gameStarts"), 0xC3, (byte)'(', .. Encoding.UTF8.GetBytes(isSnapshot
+                ? "\": 1, \"balls\": [], \"parts\": [], \"score\": 0, \"goal\": 4 }"
+                : "\": 3 }")],
             _ => throw new ArgumentException(damage),
         };
     }

@@ -34,6 +34,31 @@ public sealed class SaveStoreTests
         }
     }
 
+    [Fact]
+    public void GoingToTheBackgroundWritesBothFilesAndComingBackWritesNothing()
+    {
+        using var game = new GameFixture();
+        game.RunFrames(GameFixture.SETTLE_FRAMES);
+        game.Game.gameData.coins = 9;
+        string[] files = ["/gameData.dat", "/gameData.dat.bak", "/levelData.dat", "/levelData.dat.bak"];
+        foreach (var file in files)
+        {
+            game.Storage.Delete(file);
+        }
+
+        game.Scene.ApplicationPause(false);
+        Assert.All(files, file => Assert.False(game.Storage.Exists(file)));
+
+        game.Scene.ApplicationPause(true);
+        Assert.True(game.Storage.Exists("/gameData.dat") && game.Storage.Exists("/levelData.dat"));
+        Assert.Contains("\"coins\": 9", File.ReadAllText(game.Storage.PathOf("gameData.dat")));
+        game.Storage.Delete("/gameData.dat");
+        game.Storage.Delete("/levelData.dat");
+
+        game.Scene.ApplicationPause(false);
+        Assert.All(files, file => Assert.False(game.Storage.Exists(file)));
+    }
+
     [Theory]
     [InlineData("{ \"level\": 2, \"gameStarts\": ")]
     [InlineData("not json at all")]

@@ -76,7 +76,9 @@ public sealed class SoundTests
 
         Assert.Contains(SoundEffect.Dig, heard.Effects);
         Assert.Contains(SoundEffect.Merge, heard.Effects);
-        Assert.Equal([true, false], heard.MusicChanges);
+        // On at the start and off at the quit; a rewarded video the player asked for rests it meanwhile.
+        Assert.True(heard.MusicChanges[0]);
+        Assert.False(heard.MusicChanges[^1]);
         Assert.Empty(silent.Played);
         Assert.Empty(silent.MusicChanges);
     }
