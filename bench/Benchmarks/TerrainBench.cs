@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DigMerge.Engine;
 using DigMerge.Game;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace DigMerge.Benchmarks;
 
@@ -50,8 +52,15 @@ internal static class TerrainBench
                 Capsule(shape, begin, begin + new Vector2((float)random.NextDouble() * 3f - 1.5f, (float)random.NextDouble() * 3f - 1.5f));
             }
             terrain.ExecuteClip(shape);
+            TakeInNewEntries(scene);
         }
     }
+
+    /// <summary>What the start of the next physics step does with the broadphase entries that cuts added: pair them up and empty the list of moved entries.</summary>
+    public static void TakeInNewEntries(Scene scene) => FindNewContacts(scene.Physics.World.ContactManager);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "FindNewContacts")]
+    private static extern void FindNewContacts(ContactManager contacts);
 
     /// <summary>Collects the previous iteration's scene now, so that its collection does not land inside the measurement.</summary>
     public static void SettleGarbage()

@@ -9,6 +9,10 @@ namespace DigMerge.Benchmarks;
 /// One finger cut (a circle, or a capsule across a block corner) on fresh or dug-up sand: the
 /// whole cut (clipping, simplification, triangulation, mesh and colliders) against the bare
 /// <see cref="Clipper.Difference(Paths64, Paths64, FillRule)"/> of the same blocks with the same contour.
+/// After each cut the physics library takes in the cut's new broadphase entries, as the next
+/// step of the game would: the game cuts at most a few times per step, and without this the
+/// library's list of moved entries grows over the whole run of cuts and every collider removal
+/// searches it, which no frame of the game ever sees.
 /// </summary>
 [MemoryDiagnoser]
 public class TerrainCutBenchmark
@@ -69,6 +73,7 @@ public class TerrainCutBenchmark
         foreach (var shape in shapes)
         {
             processed += terrain.ExecuteClip(shape) ? 1 : 0;
+            TerrainBench.TakeInNewEntries(scene);
         }
         return processed;
     }

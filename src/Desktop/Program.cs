@@ -73,18 +73,19 @@ if (timeline != null)
 }
 
 var clock = Stopwatch.StartNew();
+var meter = new FrameMeter();
 string? recordingError;
 string? screenshotError = null;
 using (var quit = new QuitSignal())
 {
     if (options.Headless)
     {
-        recordingError = HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder, quit);
+        recordingError = HeadlessHost.Run(scene, input.Frames, input.Source, input.Recorder, quit, meter);
     }
     else
     {
         var window = new WindowHost(scene, ads, adNotice, sound);
-        recordingError = window.Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, quit);
+        recordingError = window.Run(input.Frames, options.ScreenshotPath, input.Source, input.Recorder, quit, meter);
         screenshotError = window.ScreenshotError;
     }
 }
@@ -115,6 +116,8 @@ if (options.StatsPath != null)
     stats.Set("adRewards", ads.Rewards);
     stats.SetObject("windowsOpened", GameFigures.ReadWindowsOpened());
     stats.Set("restored", GameController.instance?.levelController?.isRestored == true);
+    SceneFigures.AddTo(stats, scene);
+    meter.AddTo(stats);
     try
     {
         stats.WriteTo(options.StatsPath);

@@ -12,16 +12,19 @@ public static class HeadlessHost
     /// Runs <paramref name="frames"/> frames (one hour of game when null), or until
     /// <paramref name="quit"/> is requested, and quits through the hooks.
     /// <paramref name="source"/> gives the touches (none when null); <paramref name="recorder"/>
-    /// writes them when given. Returns why the recording stopped early, or null.
+    /// writes them when given; <paramref name="meter"/> times every frame when given.
+    /// Returns why the recording stopped early, or null.
     /// </summary>
-    public static string? Run(Scene scene, int? frames, IInputSource? source, InputRecorder? recorder, QuitSignal? quit = null)
+    public static string? Run(Scene scene, int? frames, IInputSource? source, InputRecorder? recorder, QuitSignal? quit = null, FrameMeter? meter = null)
     {
         var count = frames ?? 60 * 60 * 60;
         var runner = new InputFrameRunner(scene, source, recorder);
         for (var i = 0; i < count && quit?.Requested != true; i++)
         {
+            meter?.Tick();
             runner.RunFrame(FrameSeconds);
         }
+        meter?.Tick();
         runner.Finish();
         scene.ApplicationQuit();
         return runner.RecordingError;

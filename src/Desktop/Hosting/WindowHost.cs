@@ -65,11 +65,12 @@ public sealed class WindowHost
     /// Runs until the window closes, <paramref name="frames"/> have run or <paramref name="quit"/>
     /// is requested, then quits through the hooks; saves the last frame when asked.
     /// <paramref name="source"/> plays instead of the mouse when given; <paramref name="recorder"/>
-    /// writes every frame's input when given. A window that loses the focus or is minimised is
-    /// in the background: the pause hooks run with true, and with false when it comes back; a
-    /// minimised window runs no frames. Returns why the recording stopped early, or null.
+    /// writes every frame's input when given; <paramref name="meter"/> times every frame when given.
+    /// A window that loses the focus or is minimised is in the background: the pause hooks run
+    /// with true, and with false when it comes back; a minimised window runs no frames.
+    /// Returns why the recording stopped early, or null.
     /// </summary>
-    public string? Run(int? frames, string? screenshotPath, IInputSource? source, InputRecorder? recorder, QuitSignal? quit = null)
+    public string? Run(int? frames, string? screenshotPath, IInputSource? source, InputRecorder? recorder, QuitSignal? quit = null, FrameMeter? meter = null)
     {
         var runner = new InputFrameRunner(scene, source ?? mouse, recorder);
         var frame = 0;
@@ -84,6 +85,7 @@ public sealed class WindowHost
                 sound?.Update();
                 continue;
             }
+            meter?.Tick();
             frame++;
             var isLast = frames == frame;
             UpdateView();
@@ -102,6 +104,7 @@ public sealed class WindowHost
             }
             Raylib.EndDrawing();
         }
+        meter?.Tick();
         runner.Finish();
         scene.ApplicationQuit();
         renderer.Dispose();

@@ -169,6 +169,13 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
         }
         var unit = loadingUnit;
         loadingUnit = null;
+        FinishLoad(unit);
+    }
+
+    // Apart from AdvanceLoad, which runs every frame: a method whose lambdas capture a local
+    // allocates their closure on entry, even when it returns before reaching them.
+    private void FinishLoad(string unit)
+    {
         if (Mode == AdNetworkMode.FailLoad)
         {
             pending.Enqueue(() => RewardedAdLoadFailed?.Invoke(unit, NO_FILL_ERROR));
@@ -188,10 +195,16 @@ public sealed class SimulatedAdNetwork : Component, IAdMediationSdk
         VideoElapsed = Math.Min(VideoElapsed + seconds, VideoSeconds);
         if (VideoElapsed >= VideoSeconds)
         {
-            Rewards++;
-            pending.Enqueue(() => RewardedAdReceivedReward?.Invoke(unit, new AdReward("item", 1)));
+            Reward(unit);
             End();
         }
+    }
+
+    // Apart from AdvanceVideo, which runs every frame of a video, for the same reason as FinishLoad.
+    private void Reward(string unit)
+    {
+        Rewards++;
+        pending.Enqueue(() => RewardedAdReceivedReward?.Invoke(unit, new AdReward("item", 1)));
     }
 
     private void End()

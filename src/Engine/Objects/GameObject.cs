@@ -42,6 +42,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The list itself, for engine loops that must box no enumerator.</summary>
+    internal List<Component> ComponentList => components;
+
     public GameObject? Parent => Transform.Parent?.GameObject;
 
     public void SetActive(bool value)

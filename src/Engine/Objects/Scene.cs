@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 
 namespace DigMerge.Engine;
 
@@ -14,10 +16,19 @@ public sealed class Scene
 {
     private readonly List<GameObject> roots = new();
     private readonly List<Component> awakeComponents = new();
+
+    // The awake components whose type has a per-frame step, in waking order: most (colliders,
+    // renderers, blocks) have none, and the frame should not pay a call for each of them.
+    private readonly List<Component> updatables = new();
+    private static readonly ConcurrentDictionary<Type, bool> hasUpdate = new();
     private readonly List<Component> startQueue = new();
     private readonly List<Component> awakeQueue = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
+    private readonly ScratchLists<Component> componentCopies = new();
+    private readonly ScratchLists<Transform> childCopies = new();
+    private readonly ScratchLists<GameObject> objectCopies = new();
+    private static readonly Predicate<Component> isDestroyed = static c => c.IsDestroyed;
     private bool hasBegun;
     private bool hasDestroyedAwake;
 
@@ -62,6 +73,12 @@ public sealed class Scene
     public bool HasBegun => hasBegun;
 
     public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Scene objects in the tree (roots and their descendants, active or not; templates excluded).</summary>
+    public int ObjectCount => CountTree(static _ => 1);
+
+    /// <summary>Components on the objects of the tree, active or not.</summary>
+    public int ComponentCount => CountTree(static obj => obj.Components.Count);
 
     /// <summary>Creates an empty active object, as a root or under <paramref name="parent"/>.</summary>
     public GameObject CreateObject(string name, GameObject? parent = null)
@@ -171,7 +188,8 @@ public sealed class Scene
         {
             return;
         }
-        foreach (var component in obj.Components.ToArray())
+        var components = componentCopies.Copy(obj.ComponentList);
+        foreach (var component in components)
         {
             if (!hasBegun)
             {
@@ -190,17 +208,20 @@ public sealed class Scene
                 EnableComponent(component);
             }
         }
+        componentCopies.Return(components);
     }
 
     internal void OnBecameInactive(GameObject obj)
     {
-        foreach (var component in obj.Components.ToArray())
+        var components = componentCopies.Copy(obj.ComponentList);
+        foreach (var component in components)
         {
             if (component.IsEnabledCalled)
             {
                 DisableComponent(component);
             }
         }
+        componentCopies.Return(components);
         Routines.StopAllOf(obj);
     }
 
@@ -357,10 +378,12 @@ public sealed class Scene
             return;
         }
         OnBecameActive(root);
-        foreach (var child in root.Transform.Children.ToArray())
+        var children = childCopies.Copy(root.Transform.ChildList);
+        foreach (var child in children)
         {
             AwakeTree(child.GameObject);
         }
+        childCopies.Return(children);
     }
 
     private void Wake(Component component)
@@ -371,6 +394,10 @@ public sealed class Scene
         }
         component.IsAwake = true;
         awakeComponents.Add(component);
+        if (hasUpdate.GetOrAdd(component.GetType(), OverridesUpdate))
+        {
+            updatables.Add(component);
+        }
         component.Awake();
         if (component.Enabled && !component.IsDestroyed && component.GameObject.ActiveInHierarchy)
         {
@@ -395,12 +422,16 @@ public sealed class Scene
         startQueue.Clear();
     }
 
+    private static bool OverridesUpdate(Type type) =>
+        type.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType
+            != typeof(Component);
+
     private void RunUpdates()
     {
-        var count = awakeComponents.Count;
+        var count = updatables.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = awakeComponents[i];
+            var component = updatables[i];
             if (component.IsStarted && component.IsActiveAndEnabled)
             {
                 component.Update();
@@ -421,14 +452,34 @@ public sealed class Scene
         }
     }
 
+    private int CountTree(Func<GameObject, int> countOf)
+    {
+        var total = 0;
+        foreach (var root in roots)
+        {
+            total += CountBelow(root, countOf);
+        }
+        return total;
+    }
+
+    private static int CountBelow(GameObject obj, Func<GameObject, int> countOf)
+    {
+        var total = countOf(obj);
+        foreach (var child in obj.Transform.ChildList)
+        {
+            total += CountBelow(child.GameObject, countOf);
+        }
+        return total;
+    }
+
     private static void MarkDestroyed(GameObject obj)
     {
         obj.IsDestroyed = true;
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
         {
             component.IsDestroyed = true;
         }
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             MarkDestroyed(child.GameObject);
         }
@@ -441,17 +492,18 @@ public sealed class Scene
         {
             if (componentDestroyQueue.Count > 0)
             {
-                var components = componentDestroyQueue.ToArray();
+                var components = componentCopies.Copy(componentDestroyQueue);
                 componentDestroyQueue.Clear();
                 foreach (var component in components)
                 {
                     TearDown(component);
                     component.GameObject.RemoveDestroyedComponent(component);
                 }
+                componentCopies.Return(components);
             }
             if (destroyQueue.Count > 0)
             {
-                var objects = destroyQueue.ToArray();
+                var objects = objectCopies.Copy(destroyQueue);
                 destroyQueue.Clear();
                 foreach (var obj in objects)
                 {
@@ -460,25 +512,31 @@ public sealed class Scene
                     obj.Transform.DetachFromParent();
                     roots.Remove(obj);
                 }
+                objectCopies.Return(objects);
             }
         }
         if (hasDestroyedAwake)
         {
-            awakeComponents.RemoveAll(c => c.IsDestroyed);
+            awakeComponents.RemoveAll(isDestroyed);
+            updatables.RemoveAll(isDestroyed);
             hasDestroyedAwake = false;
         }
     }
 
     private void TearDownTree(GameObject obj)
     {
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = childCopies.Copy(obj.Transform.ChildList);
+        foreach (var child in children)
         {
             TearDownTree(child.GameObject);
         }
-        foreach (var component in obj.Components.ToArray())
+        childCopies.Return(children);
+        var components = componentCopies.Copy(obj.ComponentList);
+        foreach (var component in components)
         {
             TearDown(component);
         }
+        componentCopies.Return(components);
         Routines.StopAllOf(obj);
     }
 

@@ -28,25 +28,54 @@ public sealed class Transform
     /// <summary>The direct children in the order they were attached.</summary>
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Counts every change of this transform's own local values; lets caches notice a move.</summary>
+    /// <summary>The list itself, for engine loops that must box no enumerator.</summary>
+    internal List<Transform> ChildList => children;
+
+    /// <summary>
+    /// Counts every change of this transform's own local values; lets caches notice a move.
+    /// Writing the value a transform already has is no change (a camera that holds still does
+    /// not make its colliders look moved).
+    /// </summary>
     internal int Version { get; private set; }
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Version++; }
+        set
+        {
+            if (value != localPosition)
+            {
+                localPosition = value;
+                Version++;
+            }
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Version++; }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (normalized != localRotation)
+            {
+                localRotation = normalized;
+                Version++;
+            }
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Version++; }
+        set
+        {
+            if (value != localScale)
+            {
+                localScale = value;
+                Version++;
+            }
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (x, then y, then z applied last).</summary>
@@ -59,10 +88,29 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
+        get
+        {
+            if (Parent == null)
+            {
+                return localPosition;
+            }
+            return Parent.IsPlainOffset(out var offset) ? localPosition + offset : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
+        }
         set
         {
-            LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+            if (Parent == null)
+            {
+                LocalPosition = value;
+            }
+            else if (Parent.IsPlainOffset(out var offset))
+            {
+                // The usual case (balls under the level's container): no matrix to invert.
+                LocalPosition = value - offset;
+            }
+            else
+            {
+                LocalPosition = Vector3.Transform(value, Parent.WorldToLocalMatrix);
+            }
         }
     }
 
@@ -118,6 +166,31 @@ public sealed class Transform
             }
             return sum;
         }
+    }
+
+    /// <summary>
+    /// True when this transform and its ancestors only shift (no rotation, unit scale);
+    /// <paramref name="worldOffset"/> is then the world position, summed in the order the
+    /// matrix product would add it, so that it equals the matrix result to the bit.
+    /// </summary>
+    internal bool IsPlainOffset(out Vector3 worldOffset)
+    {
+        worldOffset = Vector3.Zero;
+        if (localRotation != Quaternion.Identity || localScale != Vector3.One)
+        {
+            return false;
+        }
+        if (Parent == null)
+        {
+            worldOffset = localPosition;
+            return true;
+        }
+        if (!Parent.IsPlainOffset(out var parentOffset))
+        {
+            return false;
+        }
+        worldOffset = localPosition + parentOffset;
+        return true;
     }
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);

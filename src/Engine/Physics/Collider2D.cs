@@ -103,7 +103,8 @@ public abstract class Collider2D : Component
     /// <summary>Unique within the scene; orders pairs and hits so that runs repeat exactly.</summary>
     internal int Id { get; private set; }
 
-    internal IReadOnlyList<Fixture> Fixtures => fixtures;
+    /// <summary>The list itself, so that loops over it box no enumerator.</summary>
+    internal List<Fixture> Fixtures => fixtures;
 
     /// <summary>The static body of its own, while it has one.</summary>
     internal Body? OwnBody => ownBody;
@@ -138,12 +139,28 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>How this collider's local points map into its body's frame now.</summary>
+    private protected ShapePlacement CurrentPlacement() =>
+        attachedRigidbody == null || attachedRigidbody.GameObject == GameObject
+            ? ShapePlacement.OnBodyObject(Transform.LossyScale)
+            : ShapePlacement.Below(Transform.LocalToWorldMatrix, BodyFrame.Of(attachedRigidbody.Transform));
+
     /// <summary>A local point of the collider (its offset added) in body coordinates.</summary>
     private protected Vector2 Place(in ShapePlacement placement, Vector2 local) => placement.ToBody(local + offset);
 
     protected internal sealed override void OnEnable() => Attach();
 
     protected internal sealed override void OnDisable() => Detach();
+
+    // The library's solver keeps stale references to the bodies of earlier steps: without the
+    // tag, a destroyed collider's own body no longer holds its object tree alive through them.
+    protected internal sealed override void OnDestroy()
+    {
+        if (ownBody != null)
+        {
+            ownBody.Tag = null;
+        }
+    }
 
     private protected override void ResetCopiedEngineState()
     {
@@ -267,9 +284,7 @@ public abstract class Collider2D : Component
     private void BuildFixtures()
     {
         var body = CurrentBody;
-        var placement = attachedRigidbody == null || attachedRigidbody.GameObject == GameObject
-            ? ShapePlacement.OnBodyObject(Transform.LossyScale)
-            : ShapePlacement.Below(Transform.LocalToWorldMatrix, BodyFrame.Of(attachedRigidbody.Transform));
+        var placement = CurrentPlacement();
         var shapes = Scene.Physics.ShapeScratch;
         shapes.Clear();
         CreateShapes(placement, shapes);
@@ -305,6 +320,8 @@ public abstract class Collider2D : Component
         foreach (var fixture in fixtures)
         {
             body.Remove(fixture);
+            // Stale contacts in the library's solver may still reach a removed fixture.
+            fixture.Tag = null;
         }
         fixtures.Clear();
         attachedRigidbody?.RefreshMass();

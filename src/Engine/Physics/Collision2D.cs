@@ -48,4 +48,10 @@ public sealed class Collision2D
         Point = point;
         Normal = normal;
     }
+
+    internal void Clear()
+    {
+        collider = null!;
+        otherCollider = null!;
+    }
 }

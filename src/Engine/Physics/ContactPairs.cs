@@ -160,6 +160,8 @@ internal sealed class ContactPairs
         finally
         {
             queue.Clear();
+            // The reused contact must not keep the last pair's objects alive once they are destroyed.
+            collision.Clear();
         }
     }
 

@@ -27,6 +27,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> staticColliders = new();
     private readonly List<PhysicsHit2D> hitScratch = new();
     private readonly CircleCaster caster;
+    private readonly ContinuousArming arming;
     private float accumulator;
     private int lastId;
     private bool continuousCollision = true;
@@ -37,6 +38,7 @@ public sealed class PhysicsWorld
         Pairs = new ContactPairs();
         Overlaps = new TriggerOverlaps(World, Pairs);
         caster = new CircleCaster(World);
+        arming = new ContinuousArming(World);
         World.ContactManager.BeginContact = Pairs.OnBeginContact;
         World.ContactManager.EndContact = Pairs.OnEndContact;
     }
@@ -49,28 +51,21 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Continuous collision of dynamic bodies against static and kinematic ones (on by default):
-    /// a body moving more than its own size per step (for a 0.5 ball, 30 units per second, as a
-    /// strong kick gives) cannot pass through a thin sand edge between two steps. The library
-    /// decides it by the static side and allocates about 90 bytes per touching pair and step for
-    /// it; off, frames allocate nothing but fast bodies may tunnel.
+    /// Continuous collision of fast dynamic bodies against static and kinematic ones (on by
+    /// default): a body moving more than its own size per step (for a 0.5 ball, 30 units per
+    /// second, as a strong kick gives) cannot pass through a thin sand edge between two steps.
+    /// Only bodies faster than <see cref="ContinuousArming.SpeedThreshold"/> get it, against
+    /// what lies near their path; the library allocates about 90 bytes per such pair and step.
+    /// Off, no body gets it and fast bodies may tunnel.
     /// </summary>
     public bool ContinuousCollision
     {
         get => continuousCollision;
-        set
-        {
-            continuousCollision = value;
-            foreach (var body in bodies)
-            {
-                body.Body.IgnoreCCD = !value;
-            }
-            foreach (var collider in staticColliders)
-            {
-                collider.OwnBody!.IgnoreCCD = !value;
-            }
-        }
+        set => continuousCollision = value;
     }
+
+    /// <summary>Bodies in the library's world, disabled ones included (each collider without a body has a static one).</summary>
+    public int BodyCount => World.BodyList.Count;
 
     /// <summary>Fixed steps run so far.</summary>
     public int StepCount { get; private set; }
@@ -148,7 +143,8 @@ public sealed class PhysicsWorld
 
     internal void AddBody(Rigidbody2D body)
     {
-        body.Body.IgnoreCCD = !continuousCollision;
+        // The continuous pass is armed step by step (see ContinuousArming).
+        body.Body.IgnoreCCD = true;
         body.ListIndex = bodies.Count;
         bodies.Add(body);
     }
@@ -161,7 +157,7 @@ public sealed class PhysicsWorld
 
     internal void AddStatic(Collider2D collider, Body body)
     {
-        body.IgnoreCCD = !continuousCollision;
+        body.IgnoreCCD = true;
         World.Add(body);
         collider.StaticIndex = staticColliders.Count;
         staticColliders.Add(collider);
@@ -186,6 +182,7 @@ public sealed class PhysicsWorld
         {
             staticColliders[i].SyncOwnBody();
         }
+        arming.Arm(bodies, continuousCollision);
         World.Step(GameClock.FixedDeltaTime);
         StepCount++;
         foreach (var body in bodies)

@@ -227,6 +227,8 @@ public sealed class Rigidbody2D : Component
             collider.Attach();
         }
         body.World?.Remove(body);
+        // The library's solver keeps stale references to the bodies of earlier steps.
+        body.Tag = null;
     }
 
     private protected override void ResetCopiedEngineState()

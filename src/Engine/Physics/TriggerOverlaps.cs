@@ -22,6 +22,7 @@ internal sealed class TriggerOverlaps
     private readonly List<Collider2D> dirty = new();
     private readonly List<Collider2D> found = new();
     private readonly BroadPhaseQueryCallback queryCallback;
+    private readonly ShapeOverlap overlap = new();
     private Collider2D? querying;
     private bool queryByMover;
 
@@ -89,9 +90,9 @@ internal sealed class TriggerOverlaps
                 pairs.SetOverlapping(collider, partner, true);
             }
         }
-        foreach (var other in found)
+        for (var i = 0; i < found.Count; i++)
         {
-            pairs.SetOverlapping(collider, other, true);
+            pairs.SetOverlapping(collider, found[i], true);
         }
     }
 
@@ -138,8 +139,10 @@ internal sealed class TriggerOverlaps
     {
         bounds = default;
         var any = false;
-        foreach (var fixture in collider.Fixtures)
+        var fixtures = collider.Fixtures;
+        for (var f = 0; f < fixtures.Count; f++)
         {
+            var fixture = fixtures[f];
             fixture.Body.GetTransform(out var transform);
             for (var child = 0; child < fixture.Shape.ChildCount; child++)
             {
@@ -159,14 +162,16 @@ internal sealed class TriggerOverlaps
     }
 
     /// <summary>Whether any shape of <paramref name="collider"/> overlaps one child of another shape.</summary>
-    private static bool Touches(Collider2D collider, Shape shape, int child, ref AetherTransform transform)
+    private bool Touches(Collider2D collider, Shape shape, int child, ref AetherTransform transform)
     {
-        foreach (var own in collider.Fixtures)
+        var fixtures = collider.Fixtures;
+        for (var f = 0; f < fixtures.Count; f++)
         {
+            var own = fixtures[f];
             own.Body.GetTransform(out var ownTransform);
             for (var i = 0; i < own.Shape.ChildCount; i++)
             {
-                if (Collision.TestOverlap(own.Shape, i, shape, child, ref ownTransform, ref transform))
+                if (overlap.Test(own.Shape, i, ref ownTransform, shape, child, ref transform))
                 {
                     return true;
                 }
@@ -176,10 +181,12 @@ internal sealed class TriggerOverlaps
     }
 
     /// <summary>Whether any shape of one collider overlaps any of the other; no box test first, as the shapes' skin reaches past their boxes.</summary>
-    private static bool Overlap(Collider2D a, Collider2D b)
+    private bool Overlap(Collider2D a, Collider2D b)
     {
-        foreach (var fb in b.Fixtures)
+        var fixtures = b.Fixtures;
+        for (var f = 0; f < fixtures.Count; f++)
         {
+            var fb = fixtures[f];
             fb.Body.GetTransform(out var tb);
             for (var j = 0; j < fb.Shape.ChildCount; j++)
             {

@@ -5,7 +5,8 @@ namespace DigMerge.Engine;
 /// <summary>
 /// Reuses copies of templates. <see cref="Spawn"/> hands out a released copy of the same
 /// template when there is one, otherwise makes a new one; <see cref="Release"/> deactivates an
-/// object and keeps it for reuse when the pool made it.
+/// object and keeps it for reuse when the pool made it, and destroys any other object, so that
+/// nothing leaving play lingers in the scene.
 /// </summary>
 public sealed class ObjectPool
 {
@@ -52,12 +53,20 @@ public sealed class ObjectPool
         return copy;
     }
 
-    /// <summary>Deactivates <paramref name="obj"/>; a copy the pool made waits for reuse.</summary>
+    /// <summary>
+    /// Deactivates <paramref name="obj"/>; a copy the pool made waits for reuse, any other
+    /// object (one placed in a level part, say) is destroyed, since nothing could reuse it.
+    /// </summary>
     public void Release(GameObject obj)
     {
         obj.SetActive(false);
-        if (obj.IsDestroyed || !templateOf.TryGetValue(obj, out var template))
+        if (obj.IsDestroyed)
         {
+            return;
+        }
+        if (!templateOf.TryGetValue(obj, out var template))
+        {
+            scene.Destroy(obj);
             return;
         }
         if (!released.TryGetValue(template, out var stack))

@@ -31,7 +31,7 @@ public sealed class InputFrameRunner
         scene.Begin();
         var seconds = source?.BeforeFrame(scene, hostSeconds) ?? hostSeconds;
         scene.Frame(seconds);
-        Record(r => r.AfterFrame(scene));
+        Record(static (r, s) => r.AfterFrame(s));
         source?.AfterFrame(scene);
     }
 
@@ -39,9 +39,10 @@ public sealed class InputFrameRunner
     public string? RecordingError { get; private set; }
 
     /// <summary>Ends the recording (if any) after the last frame.</summary>
-    public void Finish() => Record(r => r.Finish(scene));
+    public void Finish() => Record(static (r, s) => r.Finish(s));
 
-    private void Record(Action<InputRecorder> write)
+    // Static writers taking the scene: a capturing lambda would be a new delegate every frame.
+    private void Record(Action<InputRecorder, Scene> write)
     {
         if (recorder == null)
         {
@@ -49,7 +50,7 @@ public sealed class InputFrameRunner
         }
         try
         {
-            write(recorder);
+            write(recorder, scene);
         }
         catch (IOException e)
         {

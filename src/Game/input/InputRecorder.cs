@@ -36,9 +36,10 @@ public sealed class InputRecorder
         WriteHeader();
         var frame = scene.Time.FrameCount;
         WriteViewAndTime(scene, frame);
-        foreach (var touch in scene.Input.Touches)
+        var input = scene.Input;
+        for (var i = 0; i < input.TouchCount; i++)
         {
-            WriteTouch(frame, touch);
+            WriteTouch(frame, input.GetTouch(i));
         }
         if (scene.Input.BackPressed)
         {

@@ -18,6 +18,9 @@ public sealed class DestructibleBlock : Component
     private static readonly List<Color> colorScratch = new();
     private static readonly List<int> triangleScratch = new();
     private static readonly Polylines edgeScratch = new();
+    private static readonly ColliderPieces pieceScratch = new();
+    private static readonly List<EdgeCollider2D?> colliderScratch = new();
+    private static readonly List<EdgeCollider2D?> pieceOwnerScratch = new();
 
     /// <summary>How much light the back edge of a side wall keeps (the front edge keeps all): tunnels darken with depth.</summary>
     public const float WALL_BACK_SHADE = 0.6f;
@@ -25,13 +28,16 @@ public sealed class DestructibleBlock : Component
     /// <summary>The block's contours in integer units, as last simplified.</summary>
     public Paths64 polygons = new();
 
-    /// <summary>One edge collider per polyline of the last rebuild, in order.</summary>
+    /// <summary>One edge collider per polyline piece of the last rebuild, in outline order.</summary>
     public List<EdgeCollider2D> colliders = new();
 
     /// <summary>The face and walls; marked as frequently changing.</summary>
     public Mesh mesh = CreateMesh();
 
     public MeshRenderer? meshRenderer;
+
+    /// <summary>Colliders without points, left over from earlier rebuilds and kept for reuse.</summary>
+    private List<EdgeCollider2D> spareColliders = new();
 
     /// <summary>Contours no longer in <see cref="polygons"/>, kept for reuse.</summary>
     private List<Path64> spareContours = new();
@@ -94,32 +100,50 @@ public sealed class DestructibleBlock : Component
     }
 
     /// <summary>
-    /// Makes the number of edge colliders equal to the number of polylines (adding new ones,
-    /// destroying surplus ones last first) and gives collider i the points of polyline i.
+    /// Cuts the polylines into pieces (see <see cref="ColliderPieces"/>) and gives each piece an
+    /// edge collider: a collider whose points a piece still has keeps its fixture, changed
+    /// pieces take over the colliders left unmatched, new ones are added and surplus ones
+    /// destroyed. A cut through part of an outline so rebuilds only the pieces it touched.
     /// </summary>
     public void UpdateColliders(Polylines edgesList)
     {
-        while (colliders.Count < edgesList.Count)
+        var pieces = pieceScratch;
+        pieces.Split(edgesList);
+        var previous = colliderScratch;
+        previous.Clear();
+        previous.AddRange(colliders);
+        colliders.Clear();
+        var owner = pieceOwnerScratch;
+        owner.Clear();
+        for (var p = 0; p < pieces.Count; p++)
         {
-            colliders.Add(GameObject.AddComponent<EdgeCollider2D>());
+            owner.Add(TakeSame(previous, pieces.Points(p)));
         }
-        while (colliders.Count > edgesList.Count)
+        for (var p = 0; p < pieces.Count; p++)
         {
-            var surplus = colliders[^1];
-            // Out of the physics world now, not only at the end of the frame.
-            surplus.Enabled = false;
-            surplus.Destroy();
-            colliders.RemoveAt(colliders.Count - 1);
-        }
-        for (var i = 0; i < edgesList.Count; i++)
-        {
-            var points = CollectionsMarshal.AsSpan(edgesList[i]);
-            // Rebuilding a physics shape costs more than comparing its points.
-            if (!SamePoints(colliders[i].Points, points))
+            var collider = owner[p];
+            if (collider != null)
             {
-                colliders[i].SetPoints(points);
+                collider.SetNeighbours(pieces.Before(p), pieces.After(p));
+            }
+            else
+            {
+                collider = TakeAny(previous) ?? TakeSpareCollider() ?? GameObject.AddComponent<EdgeCollider2D>();
+                collider.SetPoints(pieces.Points(p), pieces.Before(p), pieces.After(p));
+            }
+            colliders.Add(collider);
+        }
+        foreach (var surplus in previous)
+        {
+            if (surplus != null)
+            {
+                // Emptied, not destroyed: taking a body out of the library's world costs a
+                // search through all of them, and the next cut here may need the collider again.
+                surplus.SetPoints([]);
+                spareColliders.Add(surplus);
             }
         }
+        previous.Clear();
     }
 
     protected override void OnCopied(TemplateCopy copy)
@@ -128,6 +152,7 @@ public sealed class DestructibleBlock : Component
         polygons = new Paths64(polygons.Select(path => new Path64(path)));
         spareContours = new List<Path64>();
         colliders = copy.MapList(colliders);
+        spareColliders = copy.MapList(spareColliders);
         meshRenderer = copy.MapOrNull(meshRenderer);
         mesh = CreateMesh();
         mesh.SetVertices(original.Vertices);
@@ -236,6 +261,46 @@ public sealed class DestructibleBlock : Component
             colors.Add(vertex.Z > 0f ? back : Color.White);
         }
         return colors;
+    }
+
+    /// <summary>The collider of <paramref name="candidates"/> that has exactly these points, taken out of the list (its place left empty), or null.</summary>
+    private static EdgeCollider2D? TakeSame(List<EdgeCollider2D?> candidates, ReadOnlySpan<Vector2> points)
+    {
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var candidate = candidates[i];
+            if (candidate != null && SamePoints(candidate.Points, points))
+            {
+                candidates[i] = null;
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    private EdgeCollider2D? TakeSpareCollider()
+    {
+        if (spareColliders.Count == 0)
+        {
+            return null;
+        }
+        var spare = spareColliders[^1];
+        spareColliders.RemoveAt(spareColliders.Count - 1);
+        return spare;
+    }
+
+    /// <summary>The first collider left in <paramref name="candidates"/>, taken out, or null.</summary>
+    private static EdgeCollider2D? TakeAny(List<EdgeCollider2D?> candidates)
+    {
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is EdgeCollider2D candidate)
+            {
+                candidates[i] = null;
+                return candidate;
+            }
+        }
+        return null;
     }
 
     private static bool SamePoints(IReadOnlyList<Vector2> current, ReadOnlySpan<Vector2> next)

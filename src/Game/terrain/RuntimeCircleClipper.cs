@@ -25,6 +25,8 @@ public sealed class RuntimeCircleClipper : Component, IClip
     /// <summary>Least sand a cut must remove, in world units squared, to raise dust: scraping an open tunnel's edge raises none.</summary>
     public const double DUST_MIN_AREA = 0.01;
 
+    private static (ConversionKey Key, Vector3 World) lastConversion;
+
     /// <summary>The terrain this digger cuts.</summary>
     public DestructibleTerrain? terrain;
 
@@ -107,9 +109,11 @@ public sealed class RuntimeCircleClipper : Component, IClip
     /// <summary>True while any finger the input tracks began over a UI element.</summary>
     public bool IsAnyFingerStartedOverGUI()
     {
-        foreach (var touch in Scene.Input.Touches)
+        var input = Scene.Input;
+        // Indexed, so that no boxed enumerator is made every frame.
+        for (var i = 0; i < input.TouchCount; i++)
         {
-            if (touch.BeganOverUi)
+            if (input.GetTouch(i).BeganOverUi)
             {
                 return true;
             }
@@ -180,9 +184,24 @@ public sealed class RuntimeCircleClipper : Component, IClip
 
     private Vector2 ToTerrain(Vector2 screen)
     {
-        // The distance from the camera puts the point on the sand's plane z = 0.
-        var world = mainCamera!.ScreenToWorldPoint(new Vector3(screen, -cameraZPos));
+        var world = SharedScreenToWorld(screen);
         return new Vector2(world.X, world.Y) - terrain!.GetPositionOffset();
+    }
+
+    /// <summary>
+    /// The touch on the sand's plane z = 0 (the distance from the camera puts it there). Every
+    /// part's digger converts the same touch in a frame: the first one works it out, the others
+    /// reuse it, so a long level costs no more per touch than a short one.
+    /// </summary>
+    private Vector3 SharedScreenToWorld(Vector2 screen)
+    {
+        var camera = mainCamera!;
+        var key = new ConversionKey(Scene.Time.FrameCount, camera, screen, -cameraZPos, camera.Transform.Position, camera.Transform.Rotation);
+        if (lastConversion.Key != key)
+        {
+            lastConversion = (key, camera.ScreenToWorldPoint(new Vector3(screen, -cameraZPos)));
+        }
+        return lastConversion.World;
     }
 
     private void Cut(bool capsule)
@@ -225,4 +244,7 @@ public sealed class RuntimeCircleClipper : Component, IClip
         var angle = (touchLine.angle + 270f + -360f / segmentCount * i) * AwakeCircleClipper.DEG_TO_RAD;
         return VectorEx.ToVector2i(centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
     }
+
+    /// <summary>Everything the screen-to-world conversion of a touch depends on.</summary>
+    private readonly record struct ConversionKey(int Frame, Camera Camera, Vector2 Screen, float Depth, Vector3 CameraPosition, Quaternion CameraRotation);
 }

@@ -22,7 +22,9 @@ public sealed class BareLibraryParityTests
     [Fact]
     public void PileBuiltThroughTheEngineMatchesThePileBuiltInTheLibrary()
     {
+        // Both sides without the continuous pass: the engine gives it only to fast bodies, the bare library to every pair.
         var scene = new Scene();
+        scene.Physics.ContinuousCollision = false;
         var floor = scene.CreateObject("floor").AddComponent<EdgeCollider2D>();
         floor.SetPoints(FloorPoints.Select(p => new Vector2(p.X, p.Y)).ToArray());
         var boxes = new List<Rigidbody2D>();
@@ -32,7 +34,9 @@ public sealed class BareLibraryParityTests
         }
 
         var world = new World(new AVector2(0f, -9.81f));
-        world.CreateBody(AVector2.Zero, 0f, BodyType.Static).CreateChainShape(new Vertices(FloorPoints)).Friction = Collider2D.DefaultFriction;
+        var ground = world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        ground.IgnoreCCD = true;
+        ground.CreateChainShape(new Vertices(FloorPoints)).Friction = Collider2D.DefaultFriction;
         var bare = new List<Body>();
         for (var i = 0; i < 40; i++)
         {

@@ -40,17 +40,27 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
-    public void ReleaseOfAnObjectThePoolDidNotMakeOnlyDeactivatesIt()
+    public void ReleaseOfAnObjectThePoolDidNotMakeDestroysItWithItsBody()
     {
         var scene = new Scene();
         var template = scene.CreateTemplate("ball");
-        var placed = scene.Instantiate(template);
+        template.AddComponent<Rigidbody2D>();
+        template.AddComponent<CircleCollider2D>();
+        var level = scene.CreateObject("level");
+        var placed = scene.Instantiate(template, level);
+        scene.Frame(1f / 60f);
+        var bodies = scene.Physics.BodyCount;
 
         scene.Pool.Release(placed);
-        var spawned = scene.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
-
         Assert.False(placed.ActiveSelf);
+        scene.Frame(1f / 60f);
+        Assert.True(placed.IsDestroyed);
+        Assert.Empty(level.Transform.Children);
+        Assert.Equal(bodies - 1, scene.Physics.BodyCount);
+
+        var spawned = scene.Pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
         Assert.NotSame(placed, spawned);
+        Assert.Equal(0, scene.Pool.ReleasedCount(template));
     }
 
     [Fact]

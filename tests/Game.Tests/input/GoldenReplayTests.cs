@@ -18,12 +18,12 @@ public sealed class GoldenReplayTests
     private const int FRAMES = 3630;
 
     /// <summary>
-    /// The first configuration meets gates and bonuses in its first minute, the rotating one
+    /// The first configuration meets gates, breakables and bonuses in its first minute, the rotating one
     /// every kind of object; both runs fire both items.
     /// </summary>
     public static TheoryData<string, int, string> Runs => new()
     {
-        { "first-dig.tape", 0, "Dig Merge Gate Bonus Bomb Spawn" },
+        { "first-dig.tape", 0, "Dig Merge Gate Break Bonus Bomb Spawn" },
         { "spin-cycle.tape", 3, "Dig Merge Gate Jumper Break Bonus Bomb Spawn" },
     };
 

@@ -103,6 +103,32 @@ public sealed class TerrainGeometryTests
     }
 
     [Fact]
+    public void ABiteOutOfALongOutlineKeepsTheCollidersAwayFromIt()
+    {
+        // Big blocks and a fine arc, so that one block's outline runs through several pieces.
+        var kit = new TerrainKit(columns: 2, rows: 2, blockSize: 5f, epsilonPercent: 0f);
+        kit.Shape.segmentCount = 64;
+        kit.Circle(new Vector2(5f, 5f), 4f);
+        var block = kit.Block(0, 0);
+        var bite = new Vector2(4.6f, 1.1f);
+        var far = block.colliders
+            .Where(c => c.Points.All(p => Vector2.Distance(p, bite) > 1.5f))
+            .Select(c => (Collider: c, Points: c.Points.ToArray()))
+            .ToList();
+        Assert.True(far.Count >= 2, $"only {far.Count} pieces away from the bite");
+
+        kit.Circle(bite, 0.5f);
+
+        Assert.All(far, f =>
+        {
+            Assert.Contains(f.Collider, block.colliders);
+            Assert.Equal(f.Points, f.Collider.Points);
+        });
+        Assert.All(block.colliders, c => Assert.False(c.IsDestroyed));
+        Assert.Contains(block.colliders, c => c.Points.Any(p => Vector2.Distance(p, bite) < 0.51f));
+    }
+
+    [Fact]
     public void ZeroToleranceKeepsEveryPointTheClippingReturns()
     {
         var exact = new TerrainKit(epsilonPercent: 0f);
