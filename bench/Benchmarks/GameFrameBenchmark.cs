@@ -1,8 +1,14 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using DigMerge.Desktop;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Storage;
+using DigMerge.Engine.Timing;
 using DigMerge.Game;
+using DigMerge.Game.Content;
+using DigMerge.Game.Level;
+using DigMerge.Game.Platform;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace DigMerge.Benchmarks;
@@ -16,10 +22,10 @@ namespace DigMerge.Benchmarks;
 [MemoryDiagnoser]
 public class GameFrameBenchmark
 {
-    private const int Balls = 400;
-    private const int Columns = 10;
-    private const float Spacing = 0.95f;
-    private const int SettleFrames = 900;
+    private const int BALLS = 400;
+    private const int COLUMNS = 10;
+    private const float SPACING = 0.95f;
+    private const int SETTLE_FRAMES = 900;
 
     private Scene scene = null!;
     private World bare = null!;
@@ -36,10 +42,10 @@ public class GameFrameBenchmark
     }
 
     [Benchmark]
-    public void GameFrame() => scene.Frame(GameClock.FixedDeltaTime);
+    public void GameFrame() => scene.Frame(GameClock.FIXED_DELTA_TIME);
 
     [Benchmark(Baseline = true)]
-    public void BareStep() => bare.Step(GameClock.FixedDeltaTime);
+    public void BareStep() => bare.Step(GameClock.FIXED_DELTA_TIME);
 
     private static Scene BuildPile()
     {
@@ -63,18 +69,18 @@ public class GameFrameBenchmark
         var shaft = scene.CreateObject("Bench shaft");
         shaft.AddComponent<EdgeCollider2D>().SetPoints([new(-5f, top + 45f), new(-5f, top), new(5f, top), new(5f, top + 45f)]);
         var partBalls = level.levelPrefab.balls.Count;
-        for (var i = 0; i < Balls; i++)
+        for (var i = 0; i < BALLS; i++)
         {
-            var at = new Vector3(-4.3f + i % Columns * Spacing, top + 0.6f + i / Columns * Spacing, 0f);
+            var at = new Vector3(-4.3f + i % COLUMNS * SPACING, top + 0.6f + i / COLUMNS * SPACING, 0f);
             // Neighbours in a row differ by one doubling, in a column by three.
-            var number = 2 << ((i % Columns + 3 * (i / Columns)) % 24);
+            var number = 2 << ((i % COLUMNS + 3 * (i / COLUMNS)) % 24);
             level.CreateBall(number, at, isActive: false, Vector2.Zero);
         }
-        Run(scene, SettleFrames);
+        Run(scene, SETTLE_FRAMES);
         var count = level.levelPrefab.balls.Count - partBalls;
-        if (count != Balls)
+        if (count != BALLS)
         {
-            throw new InvalidOperationException($"The pile has {count} balls, not {Balls}.");
+            throw new InvalidOperationException($"The pile has {count} balls, not {BALLS}.");
         }
         return scene;
     }
@@ -83,7 +89,7 @@ public class GameFrameBenchmark
     {
         for (var i = 0; i < frames; i++)
         {
-            scene.Frame(GameClock.FixedDeltaTime);
+            scene.Frame(GameClock.FIXED_DELTA_TIME);
         }
     }
 }

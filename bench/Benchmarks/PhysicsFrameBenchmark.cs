@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Timing;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -18,9 +20,9 @@ namespace DigMerge.Benchmarks;
 [MemoryDiagnoser]
 public class PhysicsFrameBenchmark
 {
-    private const float BoxSize = 0.4f;
-    private const int Columns = 20;
-    private const int SettleSteps = 600;
+    private const float BOX_SIZE = 0.4f;
+    private const int COLUMNS = 20;
+    private const int SETTLE_STEPS = 600;
 
     private Scene scene = null!;
     private World bare = null!;
@@ -48,12 +50,12 @@ public class PhysicsFrameBenchmark
             var box = scene.CreateObject("box");
             box.Transform.Position = new Vector3(BoxPosition(i).X, BoxPosition(i).Y, 0f);
             box.AddComponent<Rigidbody2D>();
-            box.AddComponent<BoxCollider2D>().Size = new Vector2(BoxSize, BoxSize);
+            box.AddComponent<BoxCollider2D>().Size = new Vector2(BOX_SIZE, BOX_SIZE);
             box.AddComponent<FrameCounter>();
         }
-        for (var i = 0; i < SettleSteps; i++)
+        for (var i = 0; i < SETTLE_STEPS; i++)
         {
-            scene.Frame(GameClock.FixedDeltaTime);
+            scene.Frame(GameClock.FIXED_DELTA_TIME);
         }
     }
 
@@ -65,33 +67,33 @@ public class PhysicsFrameBenchmark
         {
             var block = bare.CreateBody(AVector2.Zero, 0f, BodyType.Static);
             block.IgnoreCCD = !Continuous;
-            block.CreateChainShape(new Vertices(polyline)).Friction = Collider2D.DefaultFriction;
+            block.CreateChainShape(new Vertices(polyline)).Friction = Collider2D.DEFAULT_FRICTION;
         }
         for (var i = 0; i < Boxes; i++)
         {
             var body = bare.CreateBody(BoxPosition(i), 0f, BodyType.Dynamic);
             body.SleepingAllowed = false;
-            body.AngularDamping = Rigidbody2D.DefaultAngularDrag;
-            var box = body.CreateRectangle(BoxSize, BoxSize, 1f, AVector2.Zero);
-            box.Friction = Collider2D.DefaultFriction;
+            body.AngularDamping = Rigidbody2D.DEFAULT_ANGULAR_DRAG;
+            var box = body.CreateRectangle(BOX_SIZE, BOX_SIZE, 1f, AVector2.Zero);
+            box.Friction = Collider2D.DEFAULT_FRICTION;
             // 1 kg over the box's area, worked out as the engine does, so both runs stay identical.
             box.Shape.Density = 1f / box.Shape.MassData.Area;
             body.ResetMassData();
         }
-        for (var i = 0; i < SettleSteps; i++)
+        for (var i = 0; i < SETTLE_STEPS; i++)
         {
-            bare.Step(GameClock.FixedDeltaTime);
+            bare.Step(GameClock.FIXED_DELTA_TIME);
         }
     }
 
     [Benchmark]
-    public void EngineFrame() => scene.Frame(GameClock.FixedDeltaTime);
+    public void EngineFrame() => scene.Frame(GameClock.FIXED_DELTA_TIME);
 
     [Benchmark(Baseline = true)]
-    public void BareStep() => bare.Step(GameClock.FixedDeltaTime);
+    public void BareStep() => bare.Step(GameClock.FIXED_DELTA_TIME);
 
     private static AVector2 BoxPosition(int i) =>
-        new(-4.5f + i % Columns * 0.47f, 1f + i / Columns * 0.5f);
+        new(-4.5f + i % COLUMNS * 0.47f, 1f + i / COLUMNS * 0.5f);
 
     /// <summary>A bumpy floor in ten blocks plus the two shaft walls, as the sand's polylines.</summary>
     private static List<AVector2[]> Terrain()

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using DigMerge.Engine;
-using DigMerge.Game;
+using DigMerge.Engine.Input;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Terrain;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace DigMerge.Benchmarks;
@@ -9,14 +10,14 @@ namespace DigMerge.Benchmarks;
 /// <summary>Scenes and cut sites shared by the terrain benchmarks.</summary>
 internal static class TerrainBench
 {
-    /// <summary>Rows of the tall terrain the cuts go into: room for <see cref="Sites"/> cuts that share no block.</summary>
-    public const int TallRows = 600;
+    /// <summary>Rows of the tall terrain the cuts go into: room for <see cref="SITES"/> cuts that share no block.</summary>
+    public const int TALL_ROWS = 600;
 
     /// <summary>Cuts measured per invocation, each on sand no other of them touches.</summary>
-    public const int Sites = 120;
+    public const int SITES = 120;
 
     /// <summary>Random cuts that dig the terrain up before the measured ones: about half the sand goes, in ragged tunnels.</summary>
-    public const int DigUpCuts = 900;
+    public const int DIG_UP_CUTS = 900;
 
     public static DestructibleTerrain AddTerrain(Scene scene, int rows, Vector2 origin)
     {
@@ -40,9 +41,9 @@ internal static class TerrainBench
         var random = new Random(7);
         var shape = scene.CreateObject("Digger").AddComponent<RuntimeCircleClipper>();
         shape.radius = RuntimeCircleClipper.RADIUS;
-        for (var i = 0; i < DigUpCuts; i++)
+        for (var i = 0; i < DIG_UP_CUTS; i++)
         {
-            var begin = new Vector2((float)random.NextDouble() * 10f, (float)random.NextDouble() * TallRows);
+            var begin = new Vector2((float)random.NextDouble() * 10f, (float)random.NextDouble() * TALL_ROWS);
             if (i % 3 == 0)
             {
                 Circle(shape, begin);

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Clipper2Lib;
-using DigMerge.Engine;
-using DigMerge.Game;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Terrain;
 
 namespace DigMerge.Benchmarks;
 
@@ -40,14 +40,14 @@ public class TerrainCutBenchmark
         scene = new Scene(randomSeed: 1);
         scene.Log.Sink = null;
         scene.Begin();
-        terrain = TerrainBench.AddTerrain(scene, TerrainBench.TallRows, System.Numerics.Vector2.Zero);
+        terrain = TerrainBench.AddTerrain(scene, TerrainBench.TALL_ROWS, System.Numerics.Vector2.Zero);
         if (DugUp)
         {
             TerrainBench.DigUp(scene, terrain);
         }
         shapes.Clear();
         bare.Clear();
-        for (var i = 0; i < TerrainBench.Sites; i++)
+        for (var i = 0; i < TerrainBench.SITES; i++)
         {
             var shape = scene.CreateObject("Finger").AddComponent<RuntimeCircleClipper>();
             shape.radius = RuntimeCircleClipper.RADIUS;
@@ -66,7 +66,7 @@ public class TerrainCutBenchmark
         TerrainBench.SettleGarbage();
     }
 
-    [Benchmark(OperationsPerInvoke = TerrainBench.Sites)]
+    [Benchmark(OperationsPerInvoke = TerrainBench.SITES)]
     public int WholeCut()
     {
         var processed = 0;
@@ -78,7 +78,7 @@ public class TerrainCutBenchmark
         return processed;
     }
 
-    [Benchmark(Baseline = true, OperationsPerInvoke = TerrainBench.Sites)]
+    [Benchmark(Baseline = true, OperationsPerInvoke = TerrainBench.SITES)]
     public int BareDifference()
     {
         var contours = 0;

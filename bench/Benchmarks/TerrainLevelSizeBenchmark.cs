@@ -1,7 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using DigMerge.Engine;
-using DigMerge.Game;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Terrain;
 
 namespace DigMerge.Benchmarks;
 
@@ -25,10 +26,10 @@ public class TerrainLevelSizeBenchmark
         TerrainBench.SettleGarbage();
     }
 
-    [Benchmark(Baseline = true, OperationsPerInvoke = TerrainBench.Sites)]
+    [Benchmark(Baseline = true, OperationsPerInvoke = TerrainBench.SITES)]
     public int StrokeIn3Parts() => small.Strokes();
 
-    [Benchmark(OperationsPerInvoke = TerrainBench.Sites)]
+    [Benchmark(OperationsPerInvoke = TerrainBench.SITES)]
     public int StrokeIn50Parts() => large.Strokes();
 
     /// <summary>A tall terrain with the cut sites, and more ten-row parts below it.</summary>
@@ -47,7 +48,7 @@ public class TerrainLevelSizeBenchmark
             camera = cameraObject.AddComponent<Camera>();
             scene.MainCamera = camera;
             scene.Begin();
-            AddDigger(TerrainBench.AddTerrain(scene, TerrainBench.TallRows, Vector2.Zero));
+            AddDigger(TerrainBench.AddTerrain(scene, TerrainBench.TALL_ROWS, Vector2.Zero));
             for (var i = 1; i < parts; i++)
             {
                 AddDigger(TerrainBench.AddTerrain(scene, 10, new Vector2(0f, -10f * i)));
@@ -57,7 +58,7 @@ public class TerrainLevelSizeBenchmark
         public int Strokes()
         {
             var input = scene.Input;
-            for (var i = 0; i < TerrainBench.Sites; i++)
+            for (var i = 0; i < TerrainBench.SITES; i++)
             {
                 var site = TerrainBench.Site(i);
                 input.SetFinger(0, Screen(site));

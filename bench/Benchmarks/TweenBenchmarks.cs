@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Tweening;
+using DigMerge.Engine.Ui;
 
 namespace DigMerge.Benchmarks;
 

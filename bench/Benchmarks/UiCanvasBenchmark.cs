@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
 using Vector2 = System.Numerics.Vector2;
 
 namespace DigMerge.Benchmarks;

@@ -1,18 +1,24 @@
 using System.Diagnostics;
 using DigMerge.Desktop;
-using DigMerge.Engine;
+using DigMerge.Engine.Diagnostics;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Storage;
 using DigMerge.Game;
+using DigMerge.Game.Content;
+using DigMerge.Game.Platform;
+using DigMerge.Game.Scenes;
+using DigMerge.Game.Ui;
 
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
 {
     Console.Error.WriteLine($"DigMerge: {error}");
-    Console.Error.WriteLine(LaunchOptions.Usage);
+    Console.Error.WriteLine(LaunchOptions.USAGE);
     return 2;
 }
 if (options.ShowHelp)
 {
-    Console.WriteLine(LaunchOptions.Help);
+    Console.WriteLine(LaunchOptions.HELP);
     return 0;
 }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using DigMerge.Engine;
+using DigMerge.Engine.Diagnostics;
+using DigMerge.Engine.Storage;
 
 namespace DigMerge.Desktop.Tests;
 

@@ -6,7 +6,7 @@ namespace DigMerge.Desktop.Tests;
 public sealed class ProgramRunTests
 {
     /// <summary>Long enough never to end by itself while the test waits.</summary>
-    private const string ManyFrames = "1000000";
+    private const string MANY_FRAMES = "1000000";
 
     [Fact]
     public void AHeadlessRunEndedBySigtermWritesItsStatsAndTheNextRunIsRestored()
@@ -16,7 +16,7 @@ public sealed class ProgramRunTests
             return;
         }
         using var folder = new TempFolder();
-        using (var run = Start("--headless", "--bot", "--seed", "3", "--frames", ManyFrames, "--data-dir", folder["data"], "--stats", folder["first.json"]))
+        using (var run = Start("--headless", "--bot", "--seed", "3", "--frames", MANY_FRAMES, "--data-dir", folder["data"], "--stats", folder["first.json"]))
         {
             WaitUntil(() => File.Exists(folder["data/gameData.dat"]));
             Thread.Sleep(300);

@@ -1,3 +1,5 @@
+using DigMerge.Game.Platform;
+
 namespace DigMerge.Game.Tests;
 
 /// <summary>Records every analytics event in order.</summary>

@@ -1,4 +1,11 @@
 using DigMerge.Desktop;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Storage;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Content;
+using DigMerge.Game.Level;
+using DigMerge.Game.Platform;
 using DigMerge.Game.Tests.sound;
 
 namespace DigMerge.Game.Tests;
@@ -9,7 +16,7 @@ namespace DigMerge.Game.Tests;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FRAME_SECONDS = 1f / 60f;
 
     /// <summary>Frames after which the opening parts and the first streamed ones are in place.</summary>
     public const int SETTLE_FRAMES = 20;
@@ -69,7 +76,7 @@ public sealed class GameFixture : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Scene.Frame(FrameSeconds);
+            Scene.Frame(FRAME_SECONDS);
         }
     }
 

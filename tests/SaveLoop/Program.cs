@@ -1,5 +1,7 @@
-using DigMerge.Engine;
-using DigMerge.Game;
+using DigMerge.Engine.Diagnostics;
+using DigMerge.Engine.Storage;
+using DigMerge.Game.Persistence;
+
 
 // A child process for the crash tests: saves a progress record and a snapshot into the folder
 // given, again and again with growing contents, until it is killed.

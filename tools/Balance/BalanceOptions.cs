@@ -5,7 +5,7 @@ namespace DigMerge.Balance;
 /// <summary>The command line of the balance report.</summary>
 public sealed record BalanceOptions
 {
-    public const string Usage =
+    public const string USAGE =
         "usage: DigMerge.Balance --minutes N --seeds K --out DIR [--configs NAME,...] [--jobs J] [--game DigMerge.dll]";
 
     /// <summary>At most this many games run at once by default: the machine is shared.</summary>

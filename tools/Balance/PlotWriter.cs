@@ -13,7 +13,7 @@ public static class PlotWriter
     public const int HEIGHT_PIXELS = 600;
 
     /// <summary>At most this many labelled ticks on the ball axis; between them every other power is left out.</summary>
-    private const int MaxBallTicks = 14;
+    private const int MAX_BALL_TICKS = 14;
 
     private static readonly LinePattern[] SeedPatterns = [LinePattern.Solid, LinePattern.Dashed, LinePattern.Dotted, LinePattern.DenselyDashed];
 
@@ -31,7 +31,7 @@ public static class PlotWriter
         // Powers of two plotted by their exponent: equal steps for every doubling.
         AddLines(plot, runs, row => Math.Log2(Math.Max(1, row.MaxBall)));
         var top = (int)Math.Ceiling(Math.Max(Math.Log2(BalanceTargets.LARGEST_BALL_LIMIT), runs.Max(r => Math.Log2(Math.Max(2, r.LargestBall)))));
-        var step = top <= MaxBallTicks ? 1 : 2;
+        var step = top <= MAX_BALL_TICKS ? 1 : 2;
         var ticks = new ScottPlot.TickGenerators.NumericManual();
         for (var exponent = 1; exponent <= top + 1; exponent += step)
         {

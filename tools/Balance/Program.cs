@@ -4,7 +4,7 @@ var options = BalanceOptions.Parse(args, out var error);
 if (options == null)
 {
     Console.Error.WriteLine($"balance: {error}");
-    Console.Error.WriteLine(BalanceOptions.Usage);
+    Console.Error.WriteLine(BalanceOptions.USAGE);
     return 2;
 }
 try

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using DigMerge.Engine;
-using DigMerge.Game;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Content;
 using DigMerge.Soak;
 
 // The automatic player for hours on every configuration, each in a process of its own (the game

@@ -3,8 +3,14 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using DigMerge.Desktop;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Storage;
 using DigMerge.Game;
+using DigMerge.Game.Autoplay;
+using DigMerge.Game.Content;
+using DigMerge.Game.Input;
+using DigMerge.Game.Persistence;
+using DigMerge.Game.Platform;
 
 namespace DigMerge.Soak;
 

@@ -1,4 +1,5 @@
-using DigMerge.Game;
+using DigMerge.Game.Sound;
+
 
 namespace DigMerge.Desktop;
 

@@ -1,5 +1,6 @@
-using DigMerge.Engine;
-using DigMerge.Game;
+using DigMerge.Engine.Diagnostics;
+using DigMerge.Game.Platform;
+using DigMerge.Game.Sound;
 using Raylib_cs;
 
 namespace DigMerge.Desktop;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using DigMerge.Game;
+using DigMerge.Game.Platform;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -13,28 +13,28 @@ namespace DigMerge.Desktop;
 /// </summary>
 public sealed class AdVideoPainter : IDisposable
 {
-    private const string FontFile = "DejaVuSans-Bold.ttf";
+    private const string FONT_FILE = "DejaVuSans-Bold.ttf";
 
     /// <summary>Pixel height the overlay's glyphs are rasterised at.</summary>
-    private const int FontAtlasPixels = 64;
+    private const int FONT_ATLAS_PIXELS = 64;
 
     /// <summary>Real seconds of one round of the merging cubes.</summary>
-    private const float MergeRoundSeconds = 2f;
+    private const float MERGE_ROUND_SECONDS = 2f;
 
     /// <summary>Share of a round the cubes take to fall together; the rest shows the merged cube.</summary>
-    private const float FallShare = 0.55f;
+    private const float FALL_SHARE = 0.55f;
 
     /// <summary>Real seconds over which the notice fades before it goes.</summary>
-    private const float NoticeFadeSeconds = 0.5f;
+    private const float NOTICE_FADE_SECONDS = 0.5f;
 
     /// <summary>Real seconds of one swell of the call-to-action button.</summary>
-    private const float PulseSeconds = 1.2f;
+    private const float PULSE_SECONDS = 1.2f;
 
     /// <summary>Grains drawn on the sand band, placed by a fixed hash so every video looks the same.</summary>
-    private const int SandGrains = 90;
+    private const int SAND_GRAINS = 90;
 
     /// <summary>Translucent cubes drifting in the sky behind the title.</summary>
-    private const int SkyCubes = 7;
+    private const int SKY_CUBES = 7;
 
     private static readonly Color SkyTop = new(24, 30, 56, 255);
     private static readonly Color SkyBottom = new(70, 40, 96, 255);
@@ -70,13 +70,13 @@ public sealed class AdVideoPainter : IDisposable
     {
         this.ads = ads;
         this.notice = notice;
-        var path = Path.Combine(AppContext.BaseDirectory, "Fonts", FontFile);
+        var path = Path.Combine(AppContext.BaseDirectory, "Fonts", FONT_FILE);
         if (!File.Exists(path))
         {
             throw new FileNotFoundException($"The font '{path}' is missing from the program's folder.", path);
         }
         var ascii = Enumerable.Range(32, 95).ToArray();
-        font = Raylib.LoadFontEx(path, FontAtlasPixels, ascii, ascii.Length);
+        font = Raylib.LoadFontEx(path, FONT_ATLAS_PIXELS, ascii, ascii.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
     }
 
@@ -118,7 +118,7 @@ public sealed class AdVideoPainter : IDisposable
     {
         var unit = view.Width;
         var band = view.Height * 0.3f;
-        for (var i = 0; i < SkyCubes; i++)
+        for (var i = 0; i < SKY_CUBES; i++)
         {
             var x = view.X + view.Width * Hash(i, 1);
             var size = unit * (0.05f + 0.06f * Hash(i, 2));
@@ -133,7 +133,7 @@ public sealed class AdVideoPainter : IDisposable
     private void DrawCallToAction(Rectangle view)
     {
         var unit = view.Width;
-        var swell = 1f + 0.05f * MathF.Sin(ads.VideoElapsed / PulseSeconds * 2f * MathF.PI);
+        var swell = 1f + 0.05f * MathF.Sin(ads.VideoElapsed / PULSE_SECONDS * 2f * MathF.PI);
         var width = unit * 0.5f * swell;
         var height = unit * 0.13f * swell;
         var centre = new Vector2(view.X + view.Width / 2f, view.Y + view.Height * 0.85f);
@@ -161,7 +161,7 @@ public sealed class AdVideoPainter : IDisposable
         float windowWidth = Raylib.GetScreenWidth();
         Raylib.DrawRectangleRec(new Rectangle(0f, sandTop, windowWidth, sandHeight), Sand);
         Raylib.DrawRectangleRec(new Rectangle(0f, sandTop + sandHeight - unit * 0.03f, windowWidth, unit * 0.03f), SandShade);
-        var grains = (int)(SandGrains * windowWidth / view.Width);
+        var grains = (int)(SAND_GRAINS * windowWidth / view.Width);
         for (var i = 0; i < grains; i++)
         {
             var grain = new Vector2(windowWidth * Hash(i, 6), sandTop + sandHeight * 0.94f * Hash(i, 7));
@@ -172,16 +172,16 @@ public sealed class AdVideoPainter : IDisposable
         // Square at the top: the shaft opens onto the surface.
         Raylib.DrawRectangleRec(shaft with { Height = shaft.Height / 2f }, Tunnel);
 
-        var round = (int)(ads.VideoElapsed / MergeRoundSeconds);
-        var phase = ads.VideoElapsed / MergeRoundSeconds - round;
+        var round = (int)(ads.VideoElapsed / MERGE_ROUND_SECONDS);
+        var phase = ads.VideoElapsed / MERGE_ROUND_SECONDS - round;
         var power = 1 + round % CubeColours.Length;
         var size = unit * 0.16f;
         var floor = shaft.Y + shaft.Height - size / 2f - unit * 0.02f;
         var centreX = shaft.X + shaft.Width / 2f;
-        if (phase < FallShare)
+        if (phase < FALL_SHARE)
         {
             // Ease in: the cubes speed up as they fall, as under gravity.
-            var t = phase / FallShare;
+            var t = phase / FALL_SHARE;
             var fall = t * t;
             var y = shaft.Y + size / 2f + (floor - shaft.Y - size / 2f) * fall;
             // From the shaft's walls to touching in the middle.
@@ -194,7 +194,7 @@ public sealed class AdVideoPainter : IDisposable
         else
         {
             // The merged cube pops a little bigger, then settles.
-            var t = (phase - FallShare) / (1f - FallShare);
+            var t = (phase - FALL_SHARE) / (1f - FALL_SHARE);
             var pop = 1f + 0.25f * MathF.Sin(MathF.Min(t * 3f, 1f) * MathF.PI);
             DrawBurst(centreX, floor, size, t);
             DrawCube(centreX, floor, size * pop, power + 1);
@@ -267,7 +267,7 @@ public sealed class AdVideoPainter : IDisposable
     private void DrawNotice(Rectangle view)
     {
         var unit = view.Width;
-        var alpha = Math.Clamp(notice.SecondsLeft / NoticeFadeSeconds, 0f, 1f);
+        var alpha = Math.Clamp(notice.SecondsLeft / NOTICE_FADE_SECONDS, 0f, 1f);
         var size = unit * 0.042f;
         var measured = Raylib.MeasureTextEx(font, AdNotice.TEXT, size, 0f);
         var pad = unit * 0.04f;

@@ -9,7 +9,7 @@ internal sealed unsafe class FontFace : IDisposable
     /// Pixel height the glyphs are rasterised at: text is scaled down from it with mipmaps, so
     /// it stays crisp up to about this many pixels per line on screen.
     /// </summary>
-    private const int AtlasPixelHeight = 96;
+    private const int ATLAS_PIXEL_HEIGHT = 96;
 
     private readonly Dictionary<int, int> glyphIndices = new();
     private readonly int fallbackIndex;
@@ -22,7 +22,7 @@ internal sealed unsafe class FontFace : IDisposable
         {
             throw new FileNotFoundException($"The font '{path}' is missing from the program's folder.", path);
         }
-        font = Raylib.LoadFontEx(path, AtlasPixelHeight, codepoints, codepoints.Length);
+        font = Raylib.LoadFontEx(path, ATLAS_PIXEL_HEIGHT, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             throw new InvalidOperationException($"The font '{path}' could not be loaded.");

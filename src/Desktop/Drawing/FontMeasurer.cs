@@ -1,4 +1,5 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Ui;
+
 
 namespace DigMerge.Desktop;
 

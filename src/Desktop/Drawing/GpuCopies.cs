@@ -8,7 +8,7 @@ internal sealed class GpuCopies<TSource, TCopy>(Func<TSource, TCopy> upload, Fun
     where TSource : class
 {
     /// <summary>Frames without a draw before a copy is freed: long enough that a pooled ball waiting for reuse keeps its copies.</summary>
-    public const int UnusedFramesBeforeUnload = 300;
+    public const int UNUSED_FRAMES_BEFORE_UNLOAD = 300;
 
     private readonly Dictionary<TSource, Entry> copies = new();
     private readonly List<TSource> unused = new();
@@ -30,12 +30,12 @@ internal sealed class GpuCopies<TSource, TCopy>(Func<TSource, TCopy> upload, Fun
         return entry.Copy;
     }
 
-    /// <summary>Frees the copies not drawn for <see cref="UnusedFramesBeforeUnload"/> frames.</summary>
+    /// <summary>Frees the copies not drawn for <see cref="UNUSED_FRAMES_BEFORE_UNLOAD"/> frames.</summary>
     public void UnloadUnused(int frame)
     {
         foreach (var (source, entry) in copies)
         {
-            if (frame - entry.LastUsedFrame > UnusedFramesBeforeUnload)
+            if (frame - entry.LastUsedFrame > UNUSED_FRAMES_BEFORE_UNLOAD)
             {
                 unused.Add(source);
             }

@@ -12,10 +12,10 @@ namespace DigMerge.Desktop;
 internal sealed unsafe class GpuMesh : IDisposable
 {
     /// <summary>Room a dynamic mesh gets beyond its current size, so a dug terrain block rarely needs a new upload.</summary>
-    private const float DynamicHeadroom = 1.5f;
+    private const float DYNAMIC_HEADROOM = 1.5f;
 
     /// <summary>Smallest vertex room of a dynamic mesh, so tiny meshes that grow do not reallocate at every step.</summary>
-    private const int MinDynamicVertices = 64;
+    private const int MIN_DYNAMIC_VERTICES = 64;
 
     private Mesh mesh;
     private bool isUploaded;
@@ -39,7 +39,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>Brings the GPU copy up to the engine mesh's current content.</summary>
-    public void Sync(Engine.Mesh source)
+    public void Sync(Engine.Rendering.Mesh source)
     {
         IndexCount = source.IndexCount;
         if (source.IndexCount == 0)
@@ -74,17 +74,17 @@ internal sealed unsafe class GpuMesh : IDisposable
         mesh = default;
     }
 
-    private bool Fits(Engine.Mesh source) =>
+    private bool Fits(Engine.Rendering.Mesh source) =>
         isUploaded && isDynamic && source.IsDynamic && source.HasColors == hasColors
         && source.VertexCount <= vertexCapacity && source.IndexCount <= indexCapacity;
 
-    private void Allocate(Engine.Mesh source)
+    private void Allocate(Engine.Rendering.Mesh source)
     {
         isDynamic = source.IsDynamic;
         hasColors = source.HasColors;
-        vertexCapacity = isDynamic ? Math.Max(MinDynamicVertices, (int)(source.VertexCount * DynamicHeadroom)) : source.VertexCount;
-        vertexCapacity = Math.Min(vertexCapacity, Engine.Mesh.MaxVertexCount);
-        var triangleCapacity = isDynamic ? (int)(source.IndexCount / 3 * DynamicHeadroom) + 1 : source.IndexCount / 3;
+        vertexCapacity = isDynamic ? Math.Max(MIN_DYNAMIC_VERTICES, (int)(source.VertexCount * DYNAMIC_HEADROOM)) : source.VertexCount;
+        vertexCapacity = Math.Min(vertexCapacity, Engine.Rendering.Mesh.MAX_VERTEX_COUNT);
+        var triangleCapacity = isDynamic ? (int)(source.IndexCount / 3 * DYNAMIC_HEADROOM) + 1 : source.IndexCount / 3;
         indexCapacity = triangleCapacity * 3;
         mesh = new Mesh(vertexCapacity, triangleCapacity);
         mesh.AllocVertices();
@@ -106,7 +106,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    private void Fill(Engine.Mesh source)
+    private void Fill(Engine.Rendering.Mesh source)
     {
         var positions = new Span<Vector3>(mesh.Vertices, source.VertexCount);
         var normals = new Span<Vector3>(mesh.Normals, source.VertexCount);
@@ -137,7 +137,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    private void UpdateBuffers(Engine.Mesh source)
+    private void UpdateBuffers(Engine.Rendering.Mesh source)
     {
         var vertices = source.VertexCount;
         Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, mesh.Vertices, vertices * sizeof(Vector3), 0);

@@ -22,7 +22,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Light a face turned straight toward the light gets on top of the ambient, per channel.</summary>
     private static readonly Vector3 Directional = new(0.62f, 0.6f, 0.56f);
 
-    private const string VertexSource = """
+    private const string VERTEX_SOURCE = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -42,7 +42,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private const string FRAGMENT_SOURCE = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -72,7 +72,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Compiles the shader; needs the window's OpenGL context.</summary>
     public LitShader()
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader = Raylib.LoadShaderFromMemory(VERTEX_SOURCE, FRAGMENT_SOURCE);
         if (!Raylib.IsShaderValid(shader))
         {
             throw new InvalidOperationException("The lit mesh shader did not compile; the window needs OpenGL 3.3.");
@@ -86,7 +86,7 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Draws <paramref name="mesh"/> with an engine material, its texture already on the GPU, at a Raylib model matrix.</summary>
-    public void Draw(GpuMesh mesh, Engine.Material engineMaterial, Texture2D texture, Matrix4x4 model)
+    public void Draw(GpuMesh mesh, Engine.Rendering.Material engineMaterial, Texture2D texture, Matrix4x4 model)
     {
         var unlit = engineMaterial.IsUnlit ? 1f : 0f;
         if (unlit != lastUnlit)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Rendering;
 
 namespace DigMerge.Desktop;
 
@@ -38,7 +38,7 @@ public static class RaylibSpace
     public static Vector2 TexCoord(Vector2 engine) => new(engine.X, 1f - engine.Y);
 
     /// <summary>An engine colour as Raylib's bytes, each channel clamped to 0–1 first.</summary>
-    public static Raylib_cs.Color ToRaylibColor(Engine.Color color) => new(
+    public static Raylib_cs.Color ToRaylibColor(Engine.Rendering.Color color) => new(
         ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);

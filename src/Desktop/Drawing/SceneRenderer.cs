@@ -1,4 +1,5 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
 using Raylib_cs;
 
 namespace DigMerge.Desktop;

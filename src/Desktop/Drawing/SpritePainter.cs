@@ -1,5 +1,5 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Rendering;
 using Raylib_cs;
 
 namespace DigMerge.Desktop;

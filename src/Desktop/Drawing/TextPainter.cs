@@ -1,5 +1,5 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -8,9 +8,9 @@ namespace DigMerge.Desktop;
 /// <summary>Draws world texts with the bundled DejaVu Sans faces, glyph by glyph, in each text's local x–y plane.</summary>
 internal sealed class TextPainter : IDisposable
 {
-    private const string RegularFile = "DejaVuSans.ttf";
-    private const string BoldFile = "DejaVuSans-Bold.ttf";
-    private const int Space = ' ';
+    private const string REGULAR_FILE = "DejaVuSans.ttf";
+    private const string BOLD_FILE = "DejaVuSans-Bold.ttf";
+    private const int SPACE = ' ';
 
     private readonly FontFace regular;
     private readonly FontFace bold;
@@ -19,8 +19,8 @@ internal sealed class TextPainter : IDisposable
     public TextPainter(string fontFolder)
     {
         var codepoints = Codepoints();
-        regular = new FontFace(Path.Combine(fontFolder, RegularFile), codepoints);
-        bold = new FontFace(Path.Combine(fontFolder, BoldFile), codepoints);
+        regular = new FontFace(Path.Combine(fontFolder, REGULAR_FILE), codepoints);
+        bold = new FontFace(Path.Combine(fontFolder, BOLD_FILE), codepoints);
     }
 
     /// <summary>The bold or the regular face.</summary>
@@ -55,7 +55,7 @@ internal sealed class TextPainter : IDisposable
             foreach (var rune in line.EnumerateRunes())
             {
                 var glyph = face.GlyphIndex(rune.Value);
-                if (rune.Value != Space)
+                if (rune.Value != SPACE)
                 {
                     DrawGlyph(face, glyph, new Vector2(penX, lineTop), scale, toWorld, color);
                 }

@@ -8,17 +8,17 @@ namespace DigMerge.Desktop;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly GpuCopies<Engine.Texture, Texture2D> copies = new(Upload, Update, Raylib.UnloadTexture);
+    private readonly GpuCopies<Engine.Rendering.Texture, Texture2D> copies = new(Upload, Update, Raylib.UnloadTexture);
 
     /// <summary>The up-to-date GPU copy of <paramref name="texture"/>, marked as drawn in <paramref name="frame"/>.</summary>
-    public Texture2D Get(Engine.Texture texture, int frame) => copies.Get(texture, texture.Version, frame);
+    public Texture2D Get(Engine.Rendering.Texture texture, int frame) => copies.Get(texture, texture.Version, frame);
 
     /// <summary>Unloads the copies of textures no longer drawn.</summary>
     public void UnloadUnused(int frame) => copies.UnloadUnused(frame);
 
     public void Dispose() => copies.Dispose();
 
-    private static Texture2D Update(Engine.Texture texture, Texture2D uploaded)
+    private static Texture2D Update(Engine.Rendering.Texture texture, Texture2D uploaded)
     {
         fixed (byte* pixels = texture.Pixels)
         {
@@ -28,7 +28,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return uploaded;
     }
 
-    private static Texture2D Upload(Engine.Texture texture)
+    private static Texture2D Upload(Engine.Rendering.Texture texture)
     {
         Texture2D uploaded;
         fixed (byte* pixels = texture.Pixels)

@@ -1,8 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Ui;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
-using Image = DigMerge.Engine.Image;
+using Image = DigMerge.Engine.Ui.Image;
 
 namespace DigMerge.Desktop;
 
@@ -14,7 +16,7 @@ namespace DigMerge.Desktop;
 /// </summary>
 internal sealed class UiPainter(TextureCache textures, TextPainter texts)
 {
-    private const int Space = ' ';
+    private const int SPACE = ' ';
 
     private readonly FontMeasurer measurer = new(texts);
     private readonly List<Graphic> graphics = new();
@@ -148,7 +150,7 @@ internal sealed class UiPainter(TextureCache textures, TextPainter texts)
             foreach (var rune in line.EnumerateRunes())
             {
                 var glyph = face.GlyphIndex(rune.Value);
-                if (rune.Value != Space)
+                if (rune.Value != SPACE)
                 {
                     Raylib.DrawTextCodepoint(face.Font, rune.Value, new Vector2(x, top), size, tint);
                 }

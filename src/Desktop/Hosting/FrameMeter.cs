@@ -10,16 +10,16 @@ namespace DigMerge.Desktop;
 public sealed class FrameMeter
 {
     /// <summary>The allocation figure is the median over this many last frames.</summary>
-    public const int AllocationWindowFrames = 600;
+    public const int ALLOCATION_WINDOW_FRAMES = 600;
 
     /// <summary>Width of one frame-time bin in milliseconds; the percentiles are this exact.</summary>
-    public const double BinMs = 0.01;
+    public const double BIN_MS = 0.01;
 
     /// <summary>Frames longer than this (milliseconds) count in the last bin; the maximum stays exact.</summary>
-    public const double LongestBinnedMs = 1000.0;
+    public const double LONGEST_BINNED_MS = 1000.0;
 
-    private readonly int[] frameBins = new int[(int)(LongestBinnedMs / BinMs) + 1];
-    private readonly long[] allocations = new long[AllocationWindowFrames];
+    private readonly int[] frameBins = new int[(int)(LONGEST_BINNED_MS / BIN_MS) + 1];
+    private readonly long[] allocations = new long[ALLOCATION_WINDOW_FRAMES];
     private long frameCount;
     private long allocationCount;
     private long lastTimestamp = -1;
@@ -34,10 +34,10 @@ public sealed class FrameMeter
         if (lastTimestamp >= 0)
         {
             var ms = Stopwatch.GetElapsedTime(lastTimestamp, now).TotalMilliseconds;
-            frameBins[Math.Min(frameBins.Length - 1, (int)(ms / BinMs))]++;
+            frameBins[Math.Min(frameBins.Length - 1, (int)(ms / BIN_MS))]++;
             maxMs = Math.Max(maxMs, ms);
             frameCount++;
-            allocations[allocationCount++ % AllocationWindowFrames] = allocated - lastAllocated;
+            allocations[allocationCount++ % ALLOCATION_WINDOW_FRAMES] = allocated - lastAllocated;
         }
         lastTimestamp = now;
         // Read again, so that the meter's own call is not counted in the next frame.
@@ -49,7 +49,7 @@ public sealed class FrameMeter
     {
         get
         {
-            var count = (int)Math.Min(allocationCount, AllocationWindowFrames);
+            var count = (int)Math.Min(allocationCount, ALLOCATION_WINDOW_FRAMES);
             if (count == 0)
             {
                 return 0;
@@ -74,7 +74,7 @@ public sealed class FrameMeter
             seen += frameBins[bin];
             if (seen >= rank)
             {
-                return Math.Min(maxMs, (bin + 1) * BinMs);
+                return Math.Min(maxMs, (bin + 1) * BIN_MS);
             }
         }
         return maxMs;

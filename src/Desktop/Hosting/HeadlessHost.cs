@@ -1,12 +1,13 @@
-using DigMerge.Engine;
-using DigMerge.Game;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Input;
+
 
 namespace DigMerge.Desktop;
 
 /// <summary>Runs the frame loop without a window: fixed 1/60 s frames, as fast as it can.</summary>
 public static class HeadlessHost
 {
-    private const float FrameSeconds = 1f / 60f;
+    private const float FRAME_SECONDS = 1f / 60f;
 
     /// <summary>
     /// Runs <paramref name="frames"/> frames (one hour of game when null), or until
@@ -22,7 +23,7 @@ public static class HeadlessHost
         for (var i = 0; i < count && quit?.Requested != true; i++)
         {
             meter?.Tick();
-            runner.RunFrame(FrameSeconds);
+            runner.RunFrame(FRAME_SECONDS);
         }
         meter?.Tick();
         runner.Finish();

@@ -5,14 +5,14 @@ namespace DigMerge.Desktop;
 /// <summary>The command line of the program.</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage =
+    public const string USAGE =
         "usage: DigMerge [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--stats FILE.json] [--bot] [--record FILE] [--replay FILE] [--scene NAME] [--timeline FILE.csv] [--part-stats FILE.csv] [--debug] [--ads ready|never|fail-load|fail-show] [--ad-seconds N] [--help]";
 
     /// <summary>The longest video <c>--ad-seconds</c> accepts, in seconds.</summary>
-    public const int MaxAdSeconds = 600;
+    public const int MAX_AD_SECONDS = 600;
 
     /// <summary>What <c>--help</c> prints: the usage line, every option and the controls.</summary>
-    public const string Help = Usage + """
+    public const string HELP = USAGE + """
 
 
         --data-dir DIR       keep the game's files in DIR instead of the user's application data folder
@@ -83,7 +83,7 @@ public sealed record LaunchOptions
     /// <summary>Length of a rewarded video in real seconds.</summary>
     public float AdSeconds { get; init; } = SimulatedAdNetwork.DEFAULT_VIDEO_SECONDS;
 
-    /// <summary>Print <see cref="Help"/> and exit without starting the game.</summary>
+    /// <summary>Print <see cref="HELP"/> and exit without starting the game.</summary>
     public bool ShowHelp { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad option returns null and the reason.</summary>
@@ -168,9 +168,9 @@ public sealed record LaunchOptions
                     options = options with { Ads = mode };
                     break;
                 case "--ad-seconds":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var adSeconds) || adSeconds is < 1 or > MaxAdSeconds)
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var adSeconds) || adSeconds is < 1 or > MAX_AD_SECONDS)
                     {
-                        error = $"--ad-seconds takes a whole number from 1 to {MaxAdSeconds}, not '{value}'";
+                        error = $"--ad-seconds takes a whole number from 1 to {MAX_AD_SECONDS}, not '{value}'";
                         return null;
                     }
                     options = options with { AdSeconds = adSeconds };

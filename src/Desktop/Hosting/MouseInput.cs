@@ -1,6 +1,6 @@
 using System.Numerics;
-using DigMerge.Engine;
-using DigMerge.Game;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Input;
 using Raylib_cs;
 
 namespace DigMerge.Desktop;
@@ -12,7 +12,7 @@ namespace DigMerge.Desktop;
 /// </summary>
 public sealed class MouseInput : IInputSource
 {
-    private const int MouseFinger = 0;
+    private const int MOUSE_FINGER = 0;
 
     private readonly HashSet<int> touchFingers = new();
     private readonly HashSet<int> touchFingersNow = new();
@@ -36,11 +36,11 @@ public sealed class MouseInput : IInputSource
         }
         if (Raylib.IsMouseButtonDown(MouseButton.Left))
         {
-            scene.Input.SetFinger(MouseFinger, ToViewPoint(Raylib.GetMousePosition()));
+            scene.Input.SetFinger(MOUSE_FINGER, ToViewPoint(Raylib.GetMousePosition()));
         }
         else
         {
-            scene.Input.LiftFinger(MouseFinger);
+            scene.Input.LiftFinger(MOUSE_FINGER);
         }
         return hostSeconds;
     }

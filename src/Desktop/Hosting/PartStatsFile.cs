@@ -1,5 +1,5 @@
 using System.Globalization;
-using DigMerge.Game;
+using DigMerge.Game.Level;
 
 namespace DigMerge.Desktop;
 

@@ -1,4 +1,6 @@
-using DigMerge.Game;
+using DigMerge.Game.Autoplay;
+using DigMerge.Game.Input;
+
 
 namespace DigMerge.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 using DigMerge.Game;
 
 namespace DigMerge.Desktop;
@@ -24,7 +24,7 @@ public sealed class TimelineWriter : Component
         ["displayedLevel", "partsCreated", "balls", "merges", "score", "maxBall", "goal", "itemsUsed", WINDOWS_COLUMN, "cameraStillSeconds"];
 
     // Frame times add up in floats: a row falls due within this much of its time.
-    private const double DueSlackSeconds = 1e-4;
+    private const double DUE_SLACK_SECONDS = 1e-4;
 
     private readonly TextWriter writer;
     private readonly Dictionary<string, double> figures = new();
@@ -40,7 +40,7 @@ public sealed class TimelineWriter : Component
 
     protected override void Update()
     {
-        while (Scene.Time.TimeAsDouble + DueSlackSeconds >= nextRowSeconds)
+        while (Scene.Time.TimeAsDouble + DUE_SLACK_SECONDS >= nextRowSeconds)
         {
             WriteRow(nextRowSeconds);
             nextRowSeconds += ROW_SECONDS;

@@ -1,5 +1,6 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 using DigMerge.Game;
+using DigMerge.Game.Input;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -14,20 +15,20 @@ namespace DigMerge.Desktop;
 public sealed class WindowHost
 {
     /// <summary>Width and height the window opens with, in pixels.</summary>
-    public const int StartWidth = 540;
-    public const int StartHeight = 960;
+    public const int START_WIDTH = 540;
+    public const int START_HEIGHT = 960;
 
     /// <summary>The game's view keeps this width-to-height ratio; the rest of the window is black.</summary>
-    public const float Aspect = StartWidth / (float)StartHeight;
+    public const float ASPECT = START_WIDTH / (float)START_HEIGHT;
 
     /// <summary>The longest frame time (seconds) fed to the game: a stalled frame does not make the game jump.</summary>
-    public const float MaxFrameSeconds = 0.1f;
+    public const float MAX_FRAME_SECONDS = 0.1f;
 
     /// <summary>The frame time (seconds) of the first frame, and of the first after the window comes back.</summary>
-    public const float ResumeFrameSeconds = 1f / 60f;
+    public const float RESUME_FRAME_SECONDS = 1f / 60f;
 
     /// <summary>How long (seconds) a minimised window sleeps between looks at its events.</summary>
-    public const double MinimizedPollSeconds = 0.05;
+    public const double MINIMIZED_POLL_SECONDS = 0.05;
 
     private readonly Scene scene;
     private readonly SceneRenderer renderer;
@@ -53,7 +54,7 @@ public sealed class WindowHost
         // so neither the pause hooks nor a quit signal would be heard until it came back.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow | WindowPlacement.Flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(StartWidth, StartHeight, "DigMerge");
+        Raylib.InitWindow(START_WIDTH, START_HEIGHT, "DigMerge");
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(scene.Time.TargetFrameRate);
@@ -80,7 +81,7 @@ public sealed class WindowHost
             {
                 ReportBackground(inBackground: true);
                 // Nothing to draw and no frame to run: look at the window's events now and then.
-                Raylib.WaitTime(MinimizedPollSeconds);
+                Raylib.WaitTime(MINIMIZED_POLL_SECONDS);
                 Raylib.PollInputEvents();
                 sound?.Update();
                 continue;
@@ -127,7 +128,7 @@ public sealed class WindowHost
         {
             if (data != null)
             {
-                WindowPlacement.Restore(data, StartWidth, StartHeight);
+                WindowPlacement.Restore(data, START_WIDTH, START_HEIGHT);
             }
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
@@ -169,17 +170,17 @@ public sealed class WindowHost
         if (isResuming)
         {
             isResuming = false;
-            return ResumeFrameSeconds;
+            return RESUME_FRAME_SECONDS;
         }
-        return Math.Min(measured, MaxFrameSeconds);
+        return Math.Min(measured, MAX_FRAME_SECONDS);
     }
 
     private void UpdateView()
     {
         float width = Raylib.GetScreenWidth();
         float height = Raylib.GetScreenHeight();
-        var viewWidth = Math.Min(width, height * Aspect);
-        var viewHeight = viewWidth / Aspect;
+        var viewWidth = Math.Min(width, height * ASPECT);
+        var viewHeight = viewWidth / ASPECT;
         view = new Rectangle((width - viewWidth) / 2f, (height - viewHeight) / 2f, viewWidth, viewHeight);
         mouse.View = view;
         scene.Screen.Width = (int)viewWidth;

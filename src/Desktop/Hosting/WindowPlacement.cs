@@ -1,5 +1,5 @@
 using System.Numerics;
-using DigMerge.Game;
+using DigMerge.Game.Persistence;
 using Raylib_cs;
 
 namespace DigMerge.Desktop;

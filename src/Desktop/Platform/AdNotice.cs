@@ -1,5 +1,6 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 using DigMerge.Game;
+
 
 namespace DigMerge.Desktop;
 

@@ -1,4 +1,5 @@
-using DigMerge.Game;
+using DigMerge.Game.Platform;
+
 
 namespace DigMerge.Desktop;
 

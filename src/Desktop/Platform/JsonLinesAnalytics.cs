@@ -1,7 +1,8 @@
 using System.Buffers;
 using System.Text.Json;
-using DigMerge.Engine;
-using DigMerge.Game;
+using DigMerge.Engine.Diagnostics;
+using DigMerge.Engine.Storage;
+using DigMerge.Game.Platform;
 
 namespace DigMerge.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
-using DigMerge.Game;
+using DigMerge.Game.Platform;
 
 namespace DigMerge.Desktop;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using DigMerge.Engine;
-using DigMerge.Game;
+using DigMerge.Engine.Input;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Platform;
 
 namespace DigMerge.Desktop;
 

@@ -1,19 +1,19 @@
 using System.Globalization;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Diagnostics;
 
 /// <summary>
 /// The scene's diagnostic log: developer lines, never shown to the player. Each line names its
 /// level and source ("info  SaveController: …") and goes to the sink (standard error unless the
-/// host or a test sets another); the most recent <see cref="KeptLines"/> are kept for inspection.
+/// host or a test sets another); the most recent <see cref="KEPT_LINES"/> are kept for inspection.
 /// </summary>
 public sealed class EngineLog
 {
     /// <summary>How many recent lines <see cref="Recent"/> keeps; older ones are dropped.</summary>
-    public const int KeptLines = 200;
+    public const int KEPT_LINES = 200;
 
     /// <summary>The source of lines written without one.</summary>
-    public const string DefaultSource = "game";
+    public const string DEFAULT_SOURCE = "game";
 
     private readonly Queue<string> recent = new();
 
@@ -29,7 +29,7 @@ public sealed class EngineLog
     public IReadOnlyCollection<string> Recent => recent;
 
     /// <summary>Writes an information line from the game at large.</summary>
-    public void Write(string message) => Write(LogLevel.Info, DefaultSource, message);
+    public void Write(string message) => Write(LogLevel.Info, DEFAULT_SOURCE, message);
 
     /// <summary>Writes a debug line, dropped unless <see cref="MinimumLevel"/> is <see cref="LogLevel.Debug"/>.</summary>
     public void Debug(string source, string message) => Write(LogLevel.Debug, source, message);
@@ -48,7 +48,7 @@ public sealed class EngineLog
             return;
         }
         var line = string.Create(CultureInfo.InvariantCulture, $"{LevelName(level)} {source}: {message}");
-        if (recent.Count == KeptLines)
+        if (recent.Count == KEPT_LINES)
         {
             recent.Dequeue();
         }

@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Diagnostics;
 
 /// <summary>How much a log line matters; lines below the log's minimum level are dropped.</summary>
 public enum LogLevel

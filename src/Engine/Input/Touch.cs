@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Input;
 
 /// <summary>
 /// One finger in this frame. <see cref="Position"/> is in screen pixels with the origin at the

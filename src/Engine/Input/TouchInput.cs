@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Input;
 
 /// <summary>
 /// Touches and keys of the current frame, fed by the host. The host reports each finger's state with

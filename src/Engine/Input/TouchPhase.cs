@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Input;
 
 /// <summary>Where a finger is in its touch: down this frame, moving, holding still, lifted, or lost.</summary>
 public enum TouchPhase

@@ -1,4 +1,7 @@
-namespace DigMerge.Engine;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Timing;
+
+namespace DigMerge.Engine.Objects;
 
 /// <summary>
 /// A piece of behaviour or data on a scene object. The scene calls the lifecycle steps:

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Objects;
 
 /// <summary>
 /// Conversions between quaternions and Euler angles in degrees. Order: rotate about z, then x,
@@ -8,14 +8,14 @@ namespace DigMerge.Engine;
 /// </summary>
 public static class EulerAngles
 {
-    private const float DegToRad = MathF.PI / 180f;
-    private const float RadToDeg = 180f / MathF.PI;
+    private const float DEG_TO_RAD = MathF.PI / 180f;
+    private const float RAD_TO_DEG = 180f / MathF.PI;
 
     public static Quaternion ToQuaternion(Vector3 degrees)
     {
-        var x = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * DegToRad);
-        var y = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * DegToRad);
-        var z = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegToRad);
+        var x = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * DEG_TO_RAD);
+        var y = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * DEG_TO_RAD);
+        var z = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DEG_TO_RAD);
         // Concatenate(a, b) applies a first, then b.
         return Quaternion.Normalize(Quaternion.Concatenate(Quaternion.Concatenate(z, x), y));
     }
@@ -40,11 +40,11 @@ public static class EulerAngles
             y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
             z = 0f;
         }
-        return new Vector3(Wrap(x * RadToDeg), Wrap(y * RadToDeg), Wrap(z * RadToDeg));
+        return new Vector3(Wrap(x * RAD_TO_DEG), Wrap(y * RAD_TO_DEG), Wrap(z * RAD_TO_DEG));
     }
 
     /// <summary>A rotation by the given degrees about z: the only rotation 2D objects have.</summary>
-    public static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * DegToRad);
+    public static Quaternion AboutZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * DEG_TO_RAD);
 
     private static float Wrap(float degrees)
     {

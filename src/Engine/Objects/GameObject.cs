@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Objects;
 
 /// <summary>
 /// A node of the scene tree: a name, a tag, an active flag, a transform and components.

@@ -1,8 +1,16 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using DigMerge.Engine.Diagnostics;
+using DigMerge.Engine.Input;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Pooling;
+using DigMerge.Engine.Randomness;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Timing;
+using DigMerge.Engine.Tweening;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Objects;
 
 /// <summary>
 /// The world the game runs in: the tree of scene objects and the services every component

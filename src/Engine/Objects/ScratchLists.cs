@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Objects;
 
 /// <summary>
 /// Reusable copies of lists for loops whose steps may change the list they walk (an OnEnable

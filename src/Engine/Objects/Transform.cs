@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Objects;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. World units: y up,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Physics;
 
 /// <summary>
 /// Conversions at the boundary to the physics library, which has its own vector type and
@@ -9,8 +9,8 @@ namespace DigMerge.Engine;
 /// </summary>
 internal static class AetherConvert
 {
-    public const float DegreesToRadians = MathF.PI / 180f;
-    public const float RadiansToDegrees = 180f / MathF.PI;
+    public const float DEGREES_TO_RADIANS = MathF.PI / 180f;
+    public const float RADIANS_TO_DEGREES = 180f / MathF.PI;
 
     public static AVector2 ToAether(this Vector2 v) => new(v.X, v.Y);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Physics;
 
 /// <summary>
 /// The 2D pose of a physics body taken from a transform: world x and y in units, and the

@@ -4,7 +4,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Physics;
 
 /// <summary>
 /// Sweeps a circle through the world, which the library cannot do itself: the broadphase
@@ -15,15 +15,15 @@ namespace DigMerge.Engine;
 internal sealed class CircleCaster
 {
     /// <summary>A gap this small (units; 0.5 mm) counts as touching.</summary>
-    private const float TouchTolerance = 0.0005f;
+    private const float TOUCH_TOLERANCE = 0.0005f;
 
     /// <summary>Advancement steps per candidate; a sweep that only grazes a shape may use them up and counts as a miss.</summary>
-    private const int MaxAdvanceSteps = 32;
+    private const int MAX_ADVANCE_STEPS = 32;
 
     private readonly World world;
     private readonly List<FixtureProxy> candidates = new();
     private readonly BroadPhaseQueryCallback queryCallback;
-    private readonly CircleShape point = new(TouchTolerance, 0f);
+    private readonly CircleShape point = new(TOUCH_TOLERANCE, 0f);
 
     internal CircleCaster(World world)
     {
@@ -82,12 +82,12 @@ internal sealed class CircleCaster
         // Core distance minus both radii (the circle's and the shape's skin) is the gap.
         var reach = radius + shape.Radius;
         var travelled = 0f;
-        for (var i = 0; i < MaxAdvanceSteps; i++)
+        for (var i = 0; i < MAX_ADVANCE_STEPS; i++)
         {
             input.TransformB = new AetherTransform((origin + direction * travelled).ToAether(), 0f);
             Distance.ComputeDistance(out var output, out _, input);
             var gap = output.Distance - reach;
-            if (gap <= TouchTolerance)
+            if (gap <= TOUCH_TOLERANCE)
             {
                 hitDistance = travelled;
                 hitPoint = SurfacePoint(output, shape.Radius);

@@ -1,6 +1,6 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Physics;
 
 /// <summary>A circle around the object's origin plus <see cref="Collider2D.Offset"/>; it scales with the larger of the object's x and y scale.</summary>
 public sealed class CircleCollider2D : Collider2D
@@ -21,7 +21,7 @@ public sealed class CircleCollider2D : Collider2D
     private protected override void CreateShapes(in ShapePlacement placement, List<Shape> shapes)
     {
         var scaled = radius * placement.UniformScale;
-        if (scaled < MinimumExtent)
+        if (scaled < MINIMUM_EXTENT)
         {
             return;
         }

@@ -1,8 +1,9 @@
 using System.Numerics;
+using DigMerge.Engine.Objects;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Physics;
 
 /// <summary>
 /// Base of the 2D colliders. A collider attaches to the <see cref="Rigidbody2D"/> on its own
@@ -15,16 +16,16 @@ namespace DigMerge.Engine;
 public abstract class Collider2D : Component
 {
     /// <summary>Friction coefficient of a new collider (dimensionless; contacts use the geometric mean of both sides).</summary>
-    public const float DefaultFriction = 0.4f;
+    public const float DEFAULT_FRICTION = 0.4f;
 
     /// <summary>
     /// Shapes whose extent falls below this (units; 5 mm) are left out: the physics library
     /// cannot resolve contacts that small, and a shape scaled to nothing is gone.
     /// </summary>
-    public const float MinimumExtent = 0.005f;
+    public const float MINIMUM_EXTENT = 0.005f;
 
     private bool isTrigger;
-    private float friction = DefaultFriction;
+    private float friction = DEFAULT_FRICTION;
     private float bounciness;
     private Vector2 offset;
     private List<Fixture> fixtures = new();

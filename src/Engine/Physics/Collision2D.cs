@@ -1,6 +1,7 @@
 using System.Numerics;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Physics;
 
 /// <summary>
 /// A solid contact that began, as seen from one side. The engine reuses one instance for every

@@ -1,7 +1,8 @@
+using DigMerge.Engine.Timing;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Physics;
 
 /// <summary>
 /// Chooses, before each step, which static and kinematic bodies take part in the library's
@@ -16,10 +17,10 @@ internal sealed class ContinuousArming
     /// discrete solver: the smallest ball is 0.9 wide, and even a 0.2 shard moves only half its
     /// size per step at this speed, which the contact skin still catches.
     /// </summary>
-    public const float SpeedThreshold = 6f;
+    public const float SPEED_THRESHOLD = 6f;
 
     /// <summary>The swept box reaches this many steps ahead of a fast body, so that a pair found by the library's fat boxes is covered.</summary>
-    private const float LookAheadSteps = 2f;
+    private const float LOOK_AHEAD_STEPS = 2f;
 
     private readonly World world;
     private readonly List<Body> armed = new();
@@ -56,11 +57,11 @@ internal sealed class ContinuousArming
     private void ArmAround(Body body)
     {
         var velocity = body.LinearVelocity;
-        if (velocity.LengthSquared() < SpeedThreshold * SpeedThreshold)
+        if (velocity.LengthSquared() < SPEED_THRESHOLD * SPEED_THRESHOLD)
         {
             return;
         }
-        var reach = velocity * (GameClock.FixedDeltaTime * LookAheadSteps);
+        var reach = velocity * (GameClock.FIXED_DELTA_TIME * LOOK_AHEAD_STEPS);
         body.GetTransform(out var transform);
         var fixtures = body.FixtureList;
         for (var f = 0; f < fixtures.Count; f++)

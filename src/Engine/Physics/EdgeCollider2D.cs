@@ -1,12 +1,13 @@
+using DigMerge.Engine.Objects;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Vector2 = System.Numerics.Vector2;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Physics;
 
 /// <summary>
 /// An open polyline of points in the object's local units (shifted by <see cref="Collider2D.Offset"/>),
 /// solid from both sides; the sand's blocks carry these. A point closer than
-/// <see cref="MinimumSegmentLength"/> to the previous kept one is skipped; fewer than two kept
+/// <see cref="MINIMUM_SEGMENT_LENGTH"/> to the previous kept one is skipped; fewer than two kept
 /// points make no shape. Setting new points rebuilds only this collider. An outline cut into
 /// several of these gives each piece its neighbours' points on the outline, so that contacts
 /// slide across the joints as smoothly as along one polyline.
@@ -17,7 +18,7 @@ public sealed class EdgeCollider2D : Collider2D
     /// Shortest segment kept, in units (5 mm, the library's contact slop): shorter segments
     /// give contact normals that point anywhere, so balls would snag on them.
     /// </summary>
-    public const float MinimumSegmentLength = 0.005f;
+    public const float MINIMUM_SEGMENT_LENGTH = 0.005f;
 
     private List<Vector2> points = new();
     private Vector2? before;
@@ -88,7 +89,7 @@ public sealed class EdgeCollider2D : Collider2D
         foreach (var point in points)
         {
             var placed = Place(placement, point);
-            if (kept.Count == 0 || Vector2.DistanceSquared(placed, kept[^1].ToNumerics()) >= MinimumSegmentLength * MinimumSegmentLength)
+            if (kept.Count == 0 || Vector2.DistanceSquared(placed, kept[^1].ToNumerics()) >= MINIMUM_SEGMENT_LENGTH * MINIMUM_SEGMENT_LENGTH)
             {
                 kept.Add(placed.ToAether());
             }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Physics;
 
 /// <summary>One collider met by a cast: where and how far along the sweep.</summary>
 public readonly record struct PhysicsHit2D(Collider2D Collider, Vector2 Point, float Distance)

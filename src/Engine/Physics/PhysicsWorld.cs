@@ -1,13 +1,14 @@
+using DigMerge.Engine.Timing;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using Vector2 = System.Numerics.Vector2;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Physics;
 
 /// <summary>
 /// The 2D physics of a scene, on the Aether.Physics2D library. The scene advances it once per
-/// frame with the frame's game time; it runs fixed steps of <see cref="GameClock.FixedDeltaTime"/>
+/// frame with the frame's game time; it runs fixed steps of <see cref="GameClock.FIXED_DELTA_TIME"/>
 /// from an accumulator, so a time scale of 0 runs none. Each step: bodies take the poses that
 /// code gave their objects, the library steps, moving bodies write their poses back into the
 /// transforms, the engine tests non-dynamic triggers, and the contact enter steps are called.
@@ -18,7 +19,7 @@ public sealed class PhysicsWorld
     /// Most steps run in one frame (8 steps, 0.133 s of game time); a longer frame drops the
     /// rest, so that a stall of the host slows the game down instead of snowballing.
     /// </summary>
-    public const int MaxStepsPerFrame = 8;
+    public const int MAX_STEPS_PER_FRAME = 8;
 
     /// <summary>Gravity of a new world in units per second squared: 9.81 downward.</summary>
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
@@ -54,7 +55,7 @@ public sealed class PhysicsWorld
     /// Continuous collision of fast dynamic bodies against static and kinematic ones (on by
     /// default): a body moving more than its own size per step (for a 0.5 ball, 30 units per
     /// second, as a strong kick gives) cannot pass through a thin sand edge between two steps.
-    /// Only bodies faster than <see cref="ContinuousArming.SpeedThreshold"/> get it, against
+    /// Only bodies faster than <see cref="ContinuousArming.SPEED_THRESHOLD"/> get it, against
     /// what lies near their path; the library allocates about 90 bytes per such pair and step.
     /// Off, no body gets it and fast bodies may tunnel.
     /// </summary>
@@ -128,11 +129,11 @@ public sealed class PhysicsWorld
     {
         accumulator += gameDeltaSeconds;
         var steps = 0;
-        while (accumulator >= GameClock.FixedDeltaTime)
+        while (accumulator >= GameClock.FIXED_DELTA_TIME)
         {
-            accumulator -= GameClock.FixedDeltaTime;
+            accumulator -= GameClock.FIXED_DELTA_TIME;
             Step();
-            if (++steps == MaxStepsPerFrame)
+            if (++steps == MAX_STEPS_PER_FRAME)
             {
                 accumulator = 0f;
             }
@@ -183,7 +184,7 @@ public sealed class PhysicsWorld
             staticColliders[i].SyncOwnBody();
         }
         arming.Arm(bodies, continuousCollision);
-        World.Step(GameClock.FixedDeltaTime);
+        World.Step(GameClock.FIXED_DELTA_TIME);
         StepCount++;
         foreach (var body in bodies)
         {

@@ -1,21 +1,22 @@
+using DigMerge.Engine.Objects;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
 using AetherSettings = nkast.Aether.Physics2D.Settings;
 using Vector2 = System.Numerics.Vector2;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Physics;
 
 /// <summary>
 /// A closed polygon of points in the object's local units (shifted by <see cref="Collider2D.Offset"/>),
 /// in either winding. Convex polygons of up to 8 points are one shape; others are split into
-/// convex pieces. Fewer than 3 points, or an area below <see cref="Collider2D.MinimumExtent"/>
+/// convex pieces. Fewer than 3 points, or an area below <see cref="Collider2D.MINIMUM_EXTENT"/>
 /// squared, make no shape.
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
     /// <summary>Points this close (units; 1 mm) count as one when a concave polygon is split.</summary>
-    private const float SplitTolerance = 0.001f;
+    private const float SPLIT_TOLERANCE = 0.001f;
 
     private List<Vector2> points = new();
 
@@ -36,7 +37,7 @@ public sealed class PolygonCollider2D : Collider2D
         points = new List<Vector2>(points);
     }
 
-    internal static bool IsDegenerate(Vertices vertices) => MathF.Abs(vertices.GetSignedArea()) < MinimumExtent * MinimumExtent;
+    internal static bool IsDegenerate(Vertices vertices) => MathF.Abs(vertices.GetSignedArea()) < MINIMUM_EXTENT * MINIMUM_EXTENT;
 
     private protected override void CreateShapes(in ShapePlacement placement, List<Shape> shapes)
     {
@@ -59,7 +60,7 @@ public sealed class PolygonCollider2D : Collider2D
             shapes.Add(new PolygonShape(outline, 1f));
             return;
         }
-        foreach (var piece in Triangulate.ConvexPartition(outline, TriangulationAlgorithm.Bayazit, true, SplitTolerance, false))
+        foreach (var piece in Triangulate.ConvexPartition(outline, TriangulationAlgorithm.Bayazit, true, SPLIT_TOLERANCE, false))
         {
             if (piece.Count >= 3 && !IsDegenerate(piece))
             {

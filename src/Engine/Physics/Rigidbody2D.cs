@@ -1,8 +1,9 @@
 using System.Numerics;
+using DigMerge.Engine.Objects;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Physics;
 
 /// <summary>
 /// A 2D rigid body: dynamic (moved by gravity, forces and contacts; after every step its x, y
@@ -18,7 +19,7 @@ namespace DigMerge.Engine;
 public sealed class Rigidbody2D : Component
 {
     /// <summary>Angular drag of a new body (per second; see <see cref="AngularDrag"/>).</summary>
-    public const float DefaultAngularDrag = 0.05f;
+    public const float DEFAULT_ANGULAR_DRAG = 0.05f;
 
     private Body body;
     private List<Collider2D> colliders = new();
@@ -26,7 +27,7 @@ public sealed class Rigidbody2D : Component
     private float mass = 1f;
     private float gravityScale = 1f;
     private float drag;
-    private float angularDrag = DefaultAngularDrag;
+    private float angularDrag = DEFAULT_ANGULAR_DRAG;
     private bool freezeRotation;
     private bool canSleep;
     private int syncedVersion;
@@ -68,8 +69,8 @@ public sealed class Rigidbody2D : Component
     /// <summary>Angular velocity in degrees per second, counter-clockwise positive; stays 0 while <see cref="FreezeRotation"/> is set.</summary>
     public float AngularVelocity
     {
-        get => body.AngularVelocity * AetherConvert.RadiansToDegrees;
-        set => body.AngularVelocity = freezeRotation ? 0f : value * AetherConvert.DegreesToRadians;
+        get => body.AngularVelocity * AetherConvert.RADIANS_TO_DEGREES;
+        set => body.AngularVelocity = freezeRotation ? 0f : value * AetherConvert.DEGREES_TO_RADIANS;
     }
 
     /// <summary>
@@ -170,8 +171,8 @@ public sealed class Rigidbody2D : Component
 
     /// <summary>Rotation in degrees, counter-clockwise; it keeps counting past a full turn.</summary>
     public float Rotation => IsSimulated
-        ? body.Rotation * AetherConvert.RadiansToDegrees
-        : AetherConvert.AngleAboutZ(Transform.Rotation) * AetherConvert.RadiansToDegrees;
+        ? body.Rotation * AetherConvert.RADIANS_TO_DEGREES
+        : AetherConvert.AngleAboutZ(Transform.Rotation) * AetherConvert.RADIANS_TO_DEGREES;
 
     internal Body Body => body;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Physics;
 
 /// <summary>
 /// Maps a collider's local points (its object's scale included) into the frame of the body it

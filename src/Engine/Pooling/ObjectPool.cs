@@ -1,6 +1,7 @@
 using System.Numerics;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Pooling;
 
 /// <summary>
 /// Reuses copies of templates. <see cref="Spawn"/> hands out a released copy of the same

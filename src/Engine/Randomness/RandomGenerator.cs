@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Randomness;
 
 /// <summary>
 /// The global uniform generator. Unseeded it differs every run; the host seeds it for tests

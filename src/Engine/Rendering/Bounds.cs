@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>An axis-aligned box given by its smallest and largest corner.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)

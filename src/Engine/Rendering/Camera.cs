@@ -1,6 +1,7 @@
 using System.Numerics;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>
 /// A perspective camera. It looks along its object's local +z with local +y up; in the
@@ -13,19 +14,19 @@ namespace DigMerge.Engine;
 public sealed class Camera : Component
 {
     /// <summary>Vertical field of view a new camera has, in degrees.</summary>
-    public const float DefaultFieldOfViewDegrees = 60f;
+    public const float DEFAULT_FIELD_OF_VIEW_DEGREES = 60f;
 
-    private const float MinFieldOfViewDegrees = 1f;
-    private const float MaxFieldOfViewDegrees = 179f;
-    private const float DegreesToRadians = MathF.PI / 180f;
+    private const float MIN_FIELD_OF_VIEW_DEGREES = 1f;
+    private const float MAX_FIELD_OF_VIEW_DEGREES = 179f;
+    private const float DEGREES_TO_RADIANS = MathF.PI / 180f;
 
-    private float fieldOfView = DefaultFieldOfViewDegrees;
+    private float fieldOfView = DEFAULT_FIELD_OF_VIEW_DEGREES;
 
     /// <summary>Vertical field of view in degrees, kept between 1 and 179.</summary>
     public float FieldOfView
     {
         get => fieldOfView;
-        set => fieldOfView = Math.Clamp(value, MinFieldOfViewDegrees, MaxFieldOfViewDegrees);
+        set => fieldOfView = Math.Clamp(value, MIN_FIELD_OF_VIEW_DEGREES, MAX_FIELD_OF_VIEW_DEGREES);
     }
 
     /// <summary>Distance in world units from the camera to the nearest drawn depth; positive.</summary>
@@ -78,7 +79,7 @@ public sealed class Camera : Component
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 
     /// <summary>Half the view's height at one world unit in front of the camera, in world units.</summary>
-    private float HalfHeightAtUnitDistance => MathF.Tan(fieldOfView * 0.5f * DegreesToRadians);
+    private float HalfHeightAtUnitDistance => MathF.Tan(fieldOfView * 0.5f * DEGREES_TO_RADIANS);
 
     private float FocalLength => 1f / HalfHeightAtUnitDistance;
 

@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>How a surface looks: a colour that tints an optional texture. Each renderer owns its copy.</summary>
 public sealed class Material

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>
 /// Triangles for the host to draw: positions, normals, texture coordinates, optional colours
@@ -21,7 +21,7 @@ namespace DigMerge.Engine;
 public sealed class Mesh
 {
     /// <summary>The most vertices a mesh may have, so that hosts can draw it with 16-bit indices.</summary>
-    public const int MaxVertexCount = 65536;
+    public const int MAX_VERTEX_COUNT = 65536;
 
     private Vector3[] vertices = [];
     private Vector3[] normals = [];
@@ -81,12 +81,12 @@ public sealed class Mesh
     }
 
     /// <summary>Sets the positions; a count different from before resets the other attributes (see the type's notes).</summary>
-    /// <exception cref="ArgumentException">More than <see cref="MaxVertexCount"/> vertices.</exception>
+    /// <exception cref="ArgumentException">More than <see cref="MAX_VERTEX_COUNT"/> vertices.</exception>
     public void SetVertices(ReadOnlySpan<Vector3> positions)
     {
-        if (positions.Length > MaxVertexCount)
+        if (positions.Length > MAX_VERTEX_COUNT)
         {
-            throw new ArgumentException($"Mesh '{Name}' has {positions.Length} vertices; at most {MaxVertexCount} can be drawn.", nameof(positions));
+            throw new ArgumentException($"Mesh '{Name}' has {positions.Length} vertices; at most {MAX_VERTEX_COUNT} can be drawn.", nameof(positions));
         }
         if (positions.Length != vertexCount)
         {

@@ -1,4 +1,6 @@
-namespace DigMerge.Engine;
+using DigMerge.Engine.Objects;
+
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>
 /// Draws a mesh with the object's transform, lit unless its material is unlit. Copies of a

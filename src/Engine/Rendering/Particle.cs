@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>One live square of a <see cref="ParticleEffect"/>, as of the last simulation step.</summary>
 public struct Particle

@@ -1,6 +1,7 @@
 using System.Numerics;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>
 /// A burst and an optional stream of coloured squares, simulated on game time in the world
@@ -14,15 +15,15 @@ namespace DigMerge.Engine;
 public sealed class ParticleEffect : Renderer
 {
     /// <summary>Each square lives between this fraction of <see cref="Lifetime"/> and all of it, so a burst thins out instead of vanishing at once.</summary>
-    private const float MinLifetimeFraction = 0.6f;
+    private const float MIN_LIFETIME_FRACTION = 0.6f;
 
     /// <summary>Each square starts between this fraction of <see cref="Speed"/> and all of it.</summary>
-    private const float MinSpeedFraction = 0.5f;
+    private const float MIN_SPEED_FRACTION = 0.5f;
 
     /// <summary>Fastest turn of a square, in degrees per second either way.</summary>
-    private const float MaxSpinDegreesPerSecond = 360f;
+    private const float MAX_SPIN_DEGREES_PER_SECOND = 360f;
 
-    private const float DegreesToRadians = MathF.PI / 180f;
+    private const float DEGREES_TO_RADIANS = MathF.PI / 180f;
 
     private Particle[] particles = [];
     private int count;
@@ -192,16 +193,16 @@ public sealed class ParticleEffect : Renderer
         var centreAngle = MathF.Atan2(up.Y, up.X);
         for (var i = 0; i < howMany; i++)
         {
-            var angle = centreAngle + random.Range(-0.5f, 0.5f) * Spread * DegreesToRadians;
-            var speed = Speed * random.Range(MinSpeedFraction, 1f);
+            var angle = centreAngle + random.Range(-0.5f, 0.5f) * Spread * DEGREES_TO_RADIANS;
+            var speed = Speed * random.Range(MIN_SPEED_FRACTION, 1f);
             ref var particle = ref particles[count++];
             particle = new Particle
             {
                 Position = origin,
                 velocity = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * speed,
-                lifetime = Lifetime * random.Range(MinLifetimeFraction, 1f),
+                lifetime = Lifetime * random.Range(MIN_LIFETIME_FRACTION, 1f),
                 RotationDegrees = random.Range(0f, 90f),
-                spinDegreesPerSecond = random.Range(-MaxSpinDegreesPerSecond, MaxSpinDegreesPerSecond),
+                spinDegreesPerSecond = random.Range(-MAX_SPIN_DEGREES_PER_SECOND, MAX_SPIN_DEGREES_PER_SECOND),
             };
             Shade(ref particle);
         }

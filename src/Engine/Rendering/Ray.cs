@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>A half-line in world space: from <see cref="Origin"/> along <see cref="Direction"/> (unit length).</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)

@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>
 /// The renderers the host draws: those active and enabled, in drawing order (by

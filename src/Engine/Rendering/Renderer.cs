@@ -1,4 +1,6 @@
-namespace DigMerge.Engine;
+using DigMerge.Engine.Objects;
+
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>
 /// Base of everything the host draws in the world. A renderer is in <see cref="Scene.Renderables"/>

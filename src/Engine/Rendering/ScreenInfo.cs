@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>The game's view on the screen in pixels; the host keeps it current.</summary>
 public sealed class ScreenInfo

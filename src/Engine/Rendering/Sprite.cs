@@ -1,16 +1,16 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>A picture cut from a texture: which pixels, how many of them make a world unit, and where its pivot is.</summary>
 public sealed class Sprite
 {
     /// <summary>Pixels per world unit of a sprite made without saying.</summary>
-    public const float DefaultPixelsPerUnit = 100f;
+    public const float DEFAULT_PIXELS_PER_UNIT = 100f;
 
     /// <summary>A sprite of <paramref name="source"/> pixels of <paramref name="texture"/> (the whole texture when null).</summary>
     /// <exception cref="ArgumentException">The source leaves the texture, or the pixels per unit are not positive.</exception>
-    public Sprite(Texture texture, PixelRect? source = null, float pixelsPerUnit = DefaultPixelsPerUnit)
+    public Sprite(Texture texture, PixelRect? source = null, float pixelsPerUnit = DEFAULT_PIXELS_PER_UNIT)
     {
         var rect = source ?? new PixelRect(0, 0, texture.Width, texture.Height);
         if (rect.X < 0 || rect.Y < 0 || rect.Width <= 0 || rect.Height <= 0 || rect.X + rect.Width > texture.Width || rect.Y + rect.Height > texture.Height)

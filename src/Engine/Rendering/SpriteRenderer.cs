@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>Draws a sprite as a quad in its object's local x–y plane, facing the camera of an unrotated object, unlit.</summary>
 public sealed class SpriteRenderer : Renderer

@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>Where each line of a text sits relative to its object's position.</summary>
 public enum TextAlignment

@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>
 /// A picture as RGBA pixels, row by row from the top. The game may paint one at start-up

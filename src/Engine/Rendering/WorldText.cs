@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Rendering;
 
 /// <summary>
 /// Text drawn in its object's local x–y plane, readable from the camera side (−z) of an

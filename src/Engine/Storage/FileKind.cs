@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Storage;
 
 /// <summary>
 /// Tells regular files from the special ones (pipes, devices, sockets) that may sit where a
@@ -11,22 +11,22 @@ public static class FileKind
 {
     // statx(2) with AT_FDCWD and only the file type asked for; its layout is the same on every
     // Linux architecture, unlike stat(2)'s.
-    private const int AtCurrentDirectory = -100;
-    private const uint StatxType = 0x1;
-    private const int StatxBufferBytes = 256;
-    private const int StatxModeOffset = 28;
-    private const int FileTypeMask = 0xF000;
-    private const int RegularFileType = 0x8000;
-    private const int DirectoryType = 0x4000;
+    private const int AT_CURRENT_DIRECTORY = -100;
+    private const uint STATX_TYPE = 0x1;
+    private const int STATX_BUFFER_BYTES = 256;
+    private const int STATX_MODE_OFFSET = 28;
+    private const int FILE_TYPE_MASK = 0xF000;
+    private const int REGULAR_FILE_TYPE = 0x8000;
+    private const int DIRECTORY_TYPE = 0x4000;
 
     /// <summary>True when <paramref name="path"/> (followed through links) is a regular file.</summary>
-    public static bool IsRegularFile(string path) => TypeOf(path) == RegularFileType;
+    public static bool IsRegularFile(string path) => TypeOf(path) == REGULAR_FILE_TYPE;
 
     /// <summary>True when something that is neither a regular file nor a folder exists at <paramref name="path"/>.</summary>
     public static bool IsSpecialFile(string path)
     {
         var type = TypeOf(path);
-        return type is not (null or RegularFileType or DirectoryType);
+        return type is not (null or REGULAR_FILE_TYPE or DIRECTORY_TYPE);
     }
 
     /// <summary>The file type bits of <paramref name="path"/>, or null when nothing is there.</summary>
@@ -34,19 +34,19 @@ public static class FileKind
     {
         if (OperatingSystem.IsLinux())
         {
-            var buffer = new byte[StatxBufferBytes];
-            if (Statx(AtCurrentDirectory, path, 0, StatxType, buffer) != 0)
+            var buffer = new byte[STATX_BUFFER_BYTES];
+            if (Statx(AT_CURRENT_DIRECTORY, path, 0, STATX_TYPE, buffer) != 0)
             {
                 return null;
             }
-            return BitConverter.ToUInt16(buffer, StatxModeOffset) & FileTypeMask;
+            return BitConverter.ToUInt16(buffer, STATX_MODE_OFFSET) & FILE_TYPE_MASK;
         }
         // Elsewhere pipes do not live among ordinary files: what exists is a file or a folder.
         if (Directory.Exists(path))
         {
-            return DirectoryType;
+            return DIRECTORY_TYPE;
         }
-        return File.Exists(path) ? RegularFileType : null;
+        return File.Exists(path) ? REGULAR_FILE_TYPE : null;
     }
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]

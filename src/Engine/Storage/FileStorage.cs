@@ -1,4 +1,5 @@
-namespace DigMerge.Engine;
+
+namespace DigMerge.Engine.Storage;
 
 /// <summary>
 /// The persistent data directory and the few file operations the game needs. File names are
@@ -9,8 +10,8 @@ namespace DigMerge.Engine;
 /// </summary>
 public sealed class FileStorage
 {
-    private const string TempSuffix = ".tmp";
-    private const string BackupSuffix = ".bak";
+    private const string TEMP_SUFFIX = ".tmp";
+    private const string BACKUP_SUFFIX = ".bak";
 
     public FileStorage(string dataDirectory)
     {
@@ -43,7 +44,7 @@ public sealed class FileStorage
     public bool Exists(string name) => File.Exists(PathOf(name));
 
     /// <summary>The name under which <see cref="ReplaceKeepingBackup"/> keeps the previous content of <paramref name="name"/>.</summary>
-    public static string BackupName(string name) => name + BackupSuffix;
+    public static string BackupName(string name) => name + BACKUP_SUFFIX;
 
     /// <summary>The whole file; throws <see cref="FileNotFoundException"/> when it is missing, <see cref="IOException"/> when it is not a regular file.</summary>
     public byte[] ReadAllBytes(string name)
@@ -101,7 +102,7 @@ public sealed class FileStorage
     {
         var target = PathOf(name);
         Directory.CreateDirectory(DataDirectory);
-        var temp = target + TempSuffix;
+        var temp = target + TEMP_SUFFIX;
         try
         {
             // A leftover of a killed write, or a pipe someone put there: never open it, remove it.
@@ -113,7 +114,7 @@ public sealed class FileStorage
             }
             if (keepBackup && File.Exists(target))
             {
-                File.Move(target, target + BackupSuffix, overwrite: true);
+                File.Move(target, target + BACKUP_SUFFIX, overwrite: true);
             }
             File.Move(temp, target, overwrite: true);
             ReplaceCount++;

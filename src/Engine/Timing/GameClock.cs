@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Timing;
 
 /// <summary>
 /// The frame's clocks. Game time is scaled by <see cref="TimeScale"/> (0 freezes physics,
@@ -7,7 +7,7 @@ namespace DigMerge.Engine;
 public sealed class GameClock
 {
     /// <summary>Physics advances in steps of this many seconds of game time.</summary>
-    public const float FixedDeltaTime = 1f / 60f;
+    public const float FIXED_DELTA_TIME = 1f / 60f;
 
     private double gameTime;
     private double unscaledTime;

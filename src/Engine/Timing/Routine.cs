@@ -1,4 +1,6 @@
-namespace DigMerge.Engine;
+using DigMerge.Engine.Objects;
+
+namespace DigMerge.Engine.Timing;
 
 /// <summary>
 /// A routine: an iterator run step by step on a component, resumed when its <see cref="Wait"/>

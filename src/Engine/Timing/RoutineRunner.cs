@@ -1,4 +1,6 @@
-namespace DigMerge.Engine;
+using DigMerge.Engine.Objects;
+
+namespace DigMerge.Engine.Timing;
 
 /// <summary>
 /// Runs routines and delayed calls after the per-frame steps. Waits count game time, so a time

@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Timing;
 
 /// <summary>What a routine waits for before it is resumed: the next frame, or a span of game time.</summary>
 public readonly struct Wait

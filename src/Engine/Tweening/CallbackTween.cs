@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Tweening;
 
 /// <summary>A sequence member of no length whose only effect is its completion callback.</summary>
 internal sealed class CallbackTween : Tween

@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Tweening;
 
 /// <summary>
 /// Easing curves: how a tween's progress (0 to 1 in time) maps to progress in value. "In" curves

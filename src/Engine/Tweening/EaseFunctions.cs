@@ -1,13 +1,13 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Tweening;
 
 /// <summary>The standard easing curves as functions of progress.</summary>
 public static class EaseFunctions
 {
-    private const float HalfPi = MathF.PI / 2f;
-    private const float BackOvershoot = 1.70158f;
-    private const float BackOvershootInOut = BackOvershoot * 1.525f;
-    private const float ElasticPeriod = 2f * MathF.PI / 3f;
-    private const float ElasticPeriodInOut = 2f * MathF.PI / 4.5f;
+    private const float HALF_PI = MathF.PI / 2f;
+    private const float BACK_OVERSHOOT = 1.70158f;
+    private const float BACK_OVERSHOOT_IN_OUT = BACK_OVERSHOOT * 1.525f;
+    private const float ELASTIC_PERIOD = 2f * MathF.PI / 3f;
+    private const float ELASTIC_PERIOD_IN_OUT = 2f * MathF.PI / 4.5f;
 
     /// <summary>
     /// The value of <paramref name="ease"/> at progress <paramref name="t"/>: exactly 0 for t ≤ 0
@@ -26,8 +26,8 @@ public static class EaseFunctions
         return ease switch
         {
             Ease.Linear => t,
-            Ease.InSine => 1f - MathF.Cos(t * HalfPi),
-            Ease.OutSine => MathF.Sin(t * HalfPi),
+            Ease.InSine => 1f - MathF.Cos(t * HALF_PI),
+            Ease.OutSine => MathF.Sin(t * HALF_PI),
             Ease.InOutSine => (1f - MathF.Cos(t * MathF.PI)) / 2f,
             Ease.InQuad => t * t,
             Ease.OutQuad => OutPower(t, 2),
@@ -47,11 +47,11 @@ public static class EaseFunctions
             Ease.InCirc => 1f - MathF.Sqrt(1f - t * t),
             Ease.OutCirc => MathF.Sqrt(1f - (t - 1f) * (t - 1f)),
             Ease.InOutCirc => InOutCirc(t),
-            Ease.InBack => t * t * ((BackOvershoot + 1f) * t - BackOvershoot),
+            Ease.InBack => t * t * ((BACK_OVERSHOOT + 1f) * t - BACK_OVERSHOOT),
             Ease.OutBack => OutBack(t),
             Ease.InOutBack => InOutBack(t),
-            Ease.InElastic => -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * ElasticPeriod),
-            Ease.OutElastic => MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * ElasticPeriod) + 1f,
+            Ease.InElastic => -MathF.Pow(2f, 10f * t - 10f) * MathF.Sin((10f * t - 10.75f) * ELASTIC_PERIOD),
+            Ease.OutElastic => MathF.Pow(2f, -10f * t) * MathF.Sin((10f * t - 0.75f) * ELASTIC_PERIOD) + 1f,
             Ease.InOutElastic => InOutElastic(t),
             Ease.InBounce => 1f - OutBounce(1f - t),
             Ease.OutBounce => OutBounce(t),
@@ -73,7 +73,7 @@ public static class EaseFunctions
     private static float OutBack(float t)
     {
         var u = t - 1f;
-        return 1f + u * u * ((BackOvershoot + 1f) * u + BackOvershoot);
+        return 1f + u * u * ((BACK_OVERSHOOT + 1f) * u + BACK_OVERSHOOT);
     }
 
     private static float InOutBack(float t)
@@ -81,15 +81,15 @@ public static class EaseFunctions
         var u = 2f * t;
         if (u < 1f)
         {
-            return u * u * ((BackOvershootInOut + 1f) * u - BackOvershootInOut) / 2f;
+            return u * u * ((BACK_OVERSHOOT_IN_OUT + 1f) * u - BACK_OVERSHOOT_IN_OUT) / 2f;
         }
         u -= 2f;
-        return (u * u * ((BackOvershootInOut + 1f) * u + BackOvershootInOut) + 2f) / 2f;
+        return (u * u * ((BACK_OVERSHOOT_IN_OUT + 1f) * u + BACK_OVERSHOOT_IN_OUT) + 2f) / 2f;
     }
 
     private static float InOutElastic(float t)
     {
-        var wave = MathF.Sin((20f * t - 11.125f) * ElasticPeriodInOut);
+        var wave = MathF.Sin((20f * t - 11.125f) * ELASTIC_PERIOD_IN_OUT);
         return t < 0.5f
             ? -MathF.Pow(2f, 20f * t - 10f) * wave / 2f
             : MathF.Pow(2f, 10f - 20f * t) * wave / 2f + 1f;
@@ -97,23 +97,23 @@ public static class EaseFunctions
 
     private static float OutBounce(float t)
     {
-        const float Strength = 7.5625f;
-        const float Span = 2.75f;
-        if (t < 1f / Span)
+        const float STRENGTH = 7.5625f;
+        const float SPAN = 2.75f;
+        if (t < 1f / SPAN)
         {
-            return Strength * t * t;
+            return STRENGTH * t * t;
         }
-        if (t < 2f / Span)
+        if (t < 2f / SPAN)
         {
-            t -= 1.5f / Span;
-            return Strength * t * t + 0.75f;
+            t -= 1.5f / SPAN;
+            return STRENGTH * t * t + 0.75f;
         }
-        if (t < 2.5f / Span)
+        if (t < 2.5f / SPAN)
         {
-            t -= 2.25f / Span;
-            return Strength * t * t + 0.9375f;
+            t -= 2.25f / SPAN;
+            return STRENGTH * t * t + 0.9375f;
         }
-        t -= 2.625f / Span;
-        return Strength * t * t + 0.984375f;
+        t -= 2.625f / SPAN;
+        return STRENGTH * t * t + 0.984375f;
     }
 }

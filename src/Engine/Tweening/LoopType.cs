@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Tweening;
 
 /// <summary>What a looping tween does at the end of each pass.</summary>
 public enum LoopType

@@ -1,4 +1,6 @@
-namespace DigMerge.Engine;
+using DigMerge.Engine.Rendering;
+
+namespace DigMerge.Engine.Tweening;
 
 /// <summary>Tween builders for materials; the material is each tween's target.</summary>
 public static class MaterialTweens

@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Tweening;
 
 /// <summary>How a rotation tween towards Euler angles gets there.</summary>
 public enum RotateMode

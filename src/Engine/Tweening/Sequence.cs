@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens and callbacks, itself a tween (delay, loops, completion callback, kill).
@@ -115,7 +115,7 @@ public sealed class Sequence : Tween
         {
             var local = toTime - starts[i];
             // Reaching a member's start from above rewinds it fully, so that it fires again.
-            members[i].SeekTo(local <= 0 ? BeforeStart : local, fire: false);
+            members[i].SeekTo(local <= 0 ? BEFORE_START : local, fire: false);
         }
     }
 

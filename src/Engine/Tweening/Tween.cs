@@ -1,4 +1,6 @@
-namespace DigMerge.Engine;
+using DigMerge.Engine.Objects;
+
+namespace DigMerge.Engine.Tweening;
 
 /// <summary>
 /// A handle to one animation made by a <see cref="TweenRunner"/> builder. A tween waits its
@@ -12,12 +14,12 @@ namespace DigMerge.Engine;
 public abstract class Tween
 {
     /// <summary>A timeline point before any tween starts: where rewound sequence members go.</summary>
-    private protected const double BeforeStart = -1.0;
+    private protected const double BEFORE_START = -1.0;
 
     private Action? onComplete;
     private TweenState state;
     private double elapsed;
-    private double position = BeforeStart;
+    private double position = BEFORE_START;
     private long loop;
     private double loopTime;
     private bool started;
@@ -69,7 +71,7 @@ public abstract class Tween
     internal bool IsRunnable => Parent == null && state == TweenState.Active;
 
     /// <summary>Active, not yet stepped and not in a sequence: its timing may still change.</summary>
-    internal bool IsConfigurable => Parent == null && position == BeforeStart && state == TweenState.Active;
+    internal bool IsConfigurable => Parent == null && position == BEFORE_START && state == TweenState.Active;
 
     /// <summary>Seconds from the start of the delay to the end of the last pass; infinite when endless.</summary>
     internal double TotalLength => Loops < 0 && Duration > 0f

@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Tweening;
 
 /// <summary>
 /// Fluent settings for tweens and sequences; each returns the tween it was given. Timing

@@ -1,6 +1,9 @@
 using System.Numerics;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Timing;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Tweening;
 
 /// <summary>
 /// Makes and runs the scene's tweens, once a frame after the routines and before physics. Tweens

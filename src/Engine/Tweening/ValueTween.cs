@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Tweening;
 
 /// <summary>A tween of one value read and written through delegates, blended by an interpolation function.</summary>
 internal sealed class ValueTween<T> : Tween

@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Ui;
 
 /// <summary>
 /// A button: <see cref="OnClick"/> runs when a primary pointer that went down on it comes up

@@ -1,4 +1,7 @@
-namespace DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+
+namespace DigMerge.Engine.Ui;
 
 /// <summary>
 /// Something the host draws on a canvas inside its object's <see cref="RectTransform"/>: the

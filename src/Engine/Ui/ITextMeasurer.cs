@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Ui;
 
 /// <summary>How wide a line of text is in the font the host draws with, for best-fit sizing.</summary>
 public interface ITextMeasurer

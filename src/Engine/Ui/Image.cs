@@ -1,4 +1,6 @@
-namespace DigMerge.Engine;
+using DigMerge.Engine.Rendering;
+
+namespace DigMerge.Engine.Ui;
 
 /// <summary>
 /// A picture stretched over its rectangle: a sprite tinted by the colour, or a plain block of

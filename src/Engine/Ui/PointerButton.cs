@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Ui;
 
 /// <summary>Which button pressed a pointer: a touch or the left mouse button is the primary one.</summary>
 public enum PointerButton

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Ui;
 
 /// <summary>A pointer's press, move or release as the canvas hands it to an element; the position is in screen pixels from the bottom left.</summary>
 public readonly record struct PointerEvent(int PointerId, Vector2 Position, PointerButton Button)

@@ -1,4 +1,7 @@
-namespace DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+
+namespace DigMerge.Engine.Ui;
 
 /// <summary>
 /// Base of the elements a pointer works: <see cref="Button"/>, <see cref="Toggle"/>,

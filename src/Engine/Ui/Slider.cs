@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Ui;
 
 /// <summary>
 /// A horizontal slider: pressing or dragging sets the value from the pointer's place across

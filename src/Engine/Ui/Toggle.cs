@@ -1,4 +1,6 @@
-namespace DigMerge.Engine;
+using DigMerge.Engine.Objects;
+
+namespace DigMerge.Engine.Ui;
 
 /// <summary>
 /// An on/off switch: a click flips it. <see cref="OnValueChanged"/> runs only when the state

@@ -1,10 +1,12 @@
 using System.Numerics;
+using DigMerge.Engine.Input;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Ui;
 
 /// <summary>
 /// The screen-space canvas the HUD and the windows live on. It is laid out for a
-/// <see cref="ReferenceWidth"/> × <see cref="ReferenceHeight"/> portrait view and scaled to the
+/// <see cref="REFERENCE_WIDTH"/> × <see cref="REFERENCE_HEIGHT"/> portrait view and scaled to the
 /// game's view, so a panel designed at 540 × 960 looks the same at any window size.
 /// <para>
 /// To build a panel: put the canvas on a root object, then create children with
@@ -24,10 +26,10 @@ namespace DigMerge.Engine;
 public sealed class UiCanvas : Component
 {
     /// <summary>Width of the design view, in canvas units.</summary>
-    public const float ReferenceWidth = 540f;
+    public const float REFERENCE_WIDTH = 540f;
 
     /// <summary>Height of the design view, in canvas units.</summary>
-    public const float ReferenceHeight = 960f;
+    public const float REFERENCE_HEIGHT = 960f;
 
     private readonly Func<Vector2, bool> overUiTest;
     private RectTransform? rect;
@@ -51,7 +53,7 @@ public sealed class UiCanvas : Component
         var screen = Scene.Screen;
         var width = Math.Max(1, screen.Width);
         var height = Math.Max(1, screen.Height);
-        ScaleFactor = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
+        ScaleFactor = MathF.Min(width / REFERENCE_WIDTH, height / REFERENCE_HEIGHT);
         Rect.LayOutAsRoot(new Vector2(width / ScaleFactor, height / ScaleFactor), ScaleFactor);
         LayOutChildren(Rect);
     }

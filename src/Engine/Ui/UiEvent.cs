@@ -1,4 +1,4 @@
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Ui;
 
 /// <summary>
 /// A UI notification without arguments: listeners run in the order they were added; raising

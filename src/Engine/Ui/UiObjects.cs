@@ -1,4 +1,6 @@
-namespace DigMerge.Engine;
+using DigMerge.Engine.Objects;
+
+namespace DigMerge.Engine.Ui;
 
 /// <summary>Builders of UI objects: an object with its <see cref="RectTransform"/>, under a parent.</summary>
 public static class UiObjects

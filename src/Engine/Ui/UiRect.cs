@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Ui;
 
 /// <summary>An axis-aligned rectangle in canvas units: its bottom-left corner and its size.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using DigMerge.Engine.Rendering;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Ui;
 
 /// <summary>
 /// Sprites painted in code for the UI: rounded rectangles (to draw sliced, see

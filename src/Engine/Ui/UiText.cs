@@ -1,4 +1,6 @@
-namespace DigMerge.Engine;
+using DigMerge.Engine.Rendering;
+
+namespace DigMerge.Engine.Ui;
 
 /// <summary>
 /// A text in its rectangle, in the host's bundled font, centred vertically and aligned
@@ -10,7 +12,7 @@ namespace DigMerge.Engine;
 /// </summary>
 public sealed class UiText : Graphic
 {
-    private const float FitSlack = 1e-3f;
+    private const float FIT_SLACK = 1e-3f;
 
     private string text = "";
     private string? measuredText;
@@ -63,7 +65,7 @@ public sealed class UiText : Graphic
         var byHeight = rect.Height / lineCount;
         var byWidth = widestLineEm > 0f ? rect.Width / widestLineEm : float.MaxValue;
         // A hair of slack so that an exact fit is not lost to rounding.
-        var fit = (int)MathF.Floor(MathF.Min(byHeight, byWidth) + FitSlack);
+        var fit = (int)MathF.Floor(MathF.Min(byHeight, byWidth) + FIT_SLACK);
         ChosenSize = Math.Clamp(fit, MinSize, Math.Max(MinSize, MaxSize));
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Tweening;
 
-namespace DigMerge.Engine;
+namespace DigMerge.Engine.Ui;
 
 /// <summary>Tween builders for UI elements; the element is each tween's target, so killing it by target stops them.</summary>
 public static class UiTweens

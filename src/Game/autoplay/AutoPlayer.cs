@@ -1,7 +1,11 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Input;
+using DigMerge.Game.Level;
+using DigMerge.Game.Platform;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Autoplay;
 
 /// <summary>
 /// The automatic player. It plays as a person would and only through the host's touch calls:

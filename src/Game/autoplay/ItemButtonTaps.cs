@@ -1,7 +1,9 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Input;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Autoplay;
 
 /// <summary>
 /// How the automatic player uses an item: it taps the item's button on the HUD as a person

@@ -1,6 +1,7 @@
 using System.Numerics;
+using DigMerge.Game.Balls;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Autoplay;
 
 /// <summary>A ball as the player sees it: where it is, its number, whether it moves with the others, how fast it goes.</summary>
 /// <param name="Ball">The ball itself, to recognise it in later looks.</param>

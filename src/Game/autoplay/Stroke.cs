@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Autoplay;
 
 /// <summary>
 /// One finger stroke the automatic player makes: down at the first point, along the polyline

@@ -1,6 +1,8 @@
 using System.Numerics;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Level;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Autoplay;
 
 /// <summary>
 /// Chooses the automatic player's next stroke from a look at the board, as a person would:
@@ -210,10 +212,10 @@ public sealed class StrokePlanner
 
     private static Stroke Line(Vector2[] points)
     {
-        const float limit = LevelPrefab.SHAFT_RIGHT - WALL_MARGIN;
+        const float LIMIT = LevelPrefab.SHAFT_RIGHT - WALL_MARGIN;
         for (var i = 0; i < points.Length; i++)
         {
-            points[i].X = Math.Clamp(points[i].X, -limit, limit);
+            points[i].X = Math.Clamp(points[i].X, -LIMIT, LIMIT);
         }
         return new Stroke(points, FINGER_SPEED);
     }

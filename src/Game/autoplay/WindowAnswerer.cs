@@ -1,7 +1,9 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Autoplay;
 
 /// <summary>
 /// The automatic player's answer to the windows, by touch like a person: it looks at the

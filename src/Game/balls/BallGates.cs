@@ -1,6 +1,9 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Level;
+using DigMerge.Game.Sound;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Balls;
 
 /// <summary>The level controller's part for gates and the X2 bonus: a ball is exchanged for one of double or half the number.</summary>
 public sealed class BallGates(LevelController level, BallMerging merging)

@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Level;
+using DigMerge.Game.Sound;
+using DigMerge.Game.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Balls;
 
 /// <summary>The level controller's part that creates balls, merges equal ones and scores.</summary>
 public sealed class BallMerging(LevelController level)

@@ -1,6 +1,9 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Content;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Balls;
 
 /// <summary>
 /// Dresses every ball in the palette the settings ask for: the ball templates and the balls in

@@ -1,7 +1,11 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Level;
+using DigMerge.Game.Sound;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Balls;
 
 /// <summary>
 /// A numbered cube of the shaft. It recognises what it touched by tag and routes the contact to

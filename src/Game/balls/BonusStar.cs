@@ -1,6 +1,7 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Balls;
 
 /// <summary>Starts a star fall from its spawn points; bobs while it waits for a ball.</summary>
 public sealed class BonusStar : Component

@@ -1,6 +1,7 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Balls;
 
 /// <summary>A one-use doubler that bobs while it waits for a ball.</summary>
 public sealed class BonusX2 : Component

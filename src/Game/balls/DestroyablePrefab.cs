@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Balls;
 
 /// <summary>Marks an object that a bomb can blast out of the level.</summary>
-public sealed class DestroyablePrefab : DigMerge.Engine.Component;
+public sealed class DestroyablePrefab : DigMerge.Engine.Objects.Component;

@@ -1,6 +1,9 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Tweening;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Balls;
 
 /// <summary>A jumper's flash when a ball bounces off it.</summary>
 public sealed class JumperSquarePrefab : Component

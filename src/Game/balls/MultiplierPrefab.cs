@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Tweening;
+using DigMerge.Game.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Balls;
 
 /// <summary>A gate's feedback when it changes a ball: a green flash of its material and a pulse of its panel.</summary>
 public sealed class MultiplierPrefab : Component

@@ -1,6 +1,8 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Balls;
 
 /// <summary>Returns a pooled effect (this object) to the pool when the particles on it or a child stop.</summary>
 public sealed class ParticleCallback : Component

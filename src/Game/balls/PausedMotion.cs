@@ -1,7 +1,7 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Physics;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Balls;
 
 /// <summary>How balls and rotators freeze with the level: motion saved, body held, motion given back.</summary>
 public static class PausedMotion

@@ -1,7 +1,8 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Balls;
 
 /// <summary>A rotating obstacle: its body turns by its own settings; the level freezes and releases it.</summary>
 public sealed class Rotator : Component

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Tweening;
+using DigMerge.Game.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Balls;
 
 /// <summary>The "+N" that floats up where a merge scored.</summary>
 public sealed class ScoreFlyer : Component

@@ -1,6 +1,8 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Content;
 
 /// <summary>Everything that gives a ball number its colour in one palette.</summary>
 /// <param name="Face">The cube's colour.</param>

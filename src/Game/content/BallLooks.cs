@@ -1,7 +1,7 @@
 using System.Globalization;
-using DigMerge.Engine;
+using DigMerge.Engine.Rendering;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Content;
 
 /// <summary>
 /// How each ball number looks: its colour and the label on its face. Neighbouring numbers are a

@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Balls;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Content;
 
 /// <summary>
 /// Builds the ball templates, one per number from 2 to 33554432: a lit cube with its label,
@@ -101,8 +104,8 @@ public static class BallTemplates
     /// <summary>A unit square with its corners cut by <paramref name="cut"/>, counter-clockwise.</summary>
     private static Vector2[] ChamferedSquare(float cut)
     {
-        const float h = 0.5f;
-        var c = h - cut;
-        return [new(-c, -h), new(c, -h), new(h, -c), new(h, c), new(c, h), new(-c, h), new(-h, c), new(-h, -c)];
+        const float H = 0.5f;
+        var c = H - cut;
+        return [new(-c, -H), new(c, -H), new(H, -c), new(H, c), new(c, H), new(-c, H), new(-H, c), new(-H, -c)];
     }
 }

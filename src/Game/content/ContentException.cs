@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Content;
 
 /// <summary>Content that cannot be used, with the file and the field at fault.</summary>
 public sealed class ContentException : Exception

@@ -1,7 +1,10 @@
 using System.Text.Json;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Storage;
+using DigMerge.Game.Level;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Content;
 
 /// <summary>
 /// Reads the content folder: "main.json" (the level queue, the level sign and the two items), "schemes.json"
@@ -12,7 +15,7 @@ namespace DigMerge.Game;
 public sealed class ContentLoader
 {
     /// <summary>No content file is anywhere near this large; a larger one is refused unread.</summary>
-    private const long MaxFileBytes = 1024 * 1024;
+    private const long MAX_FILE_BYTES = 1024 * 1024;
 
     private readonly string folder;
     private readonly Scene scene;
@@ -184,7 +187,7 @@ public sealed class ContentLoader
         {
             throw new ContentException(relative, "", "not a regular file");
         }
-        if (new FileInfo(path).Length > MaxFileBytes)
+        if (new FileInfo(path).Length > MAX_FILE_BYTES)
         {
             throw new ContentException(relative, "", "the file is larger than content files may be");
         }

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
-using DigMerge.Engine;
+using DigMerge.Engine.Rendering;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Content;
 
 /// <summary>
 /// A JSON object of a content file, read field by field so that every problem names its file
@@ -93,7 +93,7 @@ public sealed class ContentNode
         var text = String(name);
         try
         {
-            return Engine.Color.FromHex(text);
+            return Engine.Rendering.Color.FromHex(text);
         }
         catch (FormatException e)
         {

@@ -1,6 +1,10 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Items;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Content;
 
 /// <summary>Pooled particle effects that return to the pool when their particles stop.</summary>
 public static class EffectTemplates

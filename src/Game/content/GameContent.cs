@@ -1,6 +1,8 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Level;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Content;
 
 /// <summary>Everything read from the content folder, linked and ready for the main configuration.</summary>
 public sealed class GameContent

@@ -1,7 +1,7 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Rendering;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Content;
 
 /// <summary>Paints simple pictures into textures at start-up.</summary>
 public static class IconPainter

@@ -1,6 +1,9 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Items;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Content;
 
 /// <summary>
 /// Builds the two item configurations: the reach of each expendable from its node of

@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Level;
+using DigMerge.Game.Terrain;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Content;
 
 /// <summary>
 /// Builds level part templates from their files. The part's frame has its origin at the part's
@@ -16,7 +21,7 @@ public sealed class LevelPartBuilder(Scene scene, ObjectTemplates objects, CubeS
     /// <summary>How far plain blocks stand out of the sand toward the camera, in world units.</summary>
     public const float BLOCK_DEPTH = 1f;
 
-    private const string Kinds = "block, multiplier, divider, jumper, jumperCircle, breakable, rotator, bonusX2, bonusPower, bonusStar";
+    private const string KINDS = "block, multiplier, divider, jumper, jumperCircle, breakable, rotator, bonusX2, bonusPower, bonusStar";
 
     private readonly Mesh blockMesh = QuadMeshBuilder.Box(new Vector3(-0.5f), new Vector3(0.5f), "block");
 
@@ -139,7 +144,7 @@ public sealed class LevelPartBuilder(Scene scene, ObjectTemplates objects, CubeS
             "bonusX2" => Place(objects.BonusX2, root, node),
             "bonusPower" => Place(objects.BonusPower, root, node),
             "bonusStar" => Place(objects.BonusStar, root, node),
-            _ => throw node.Error("kind", $"'{kind}' is not one of {Kinds}"),
+            _ => throw node.Error("kind", $"'{kind}' is not one of {KINDS}"),
         };
         obj.Transform.LocalRotation = EulerAngles.AboutZ(node.Float("rotation", 0f, min: -360f, max: 360f));
         if (node.Bool("destroyable", false) && obj.GetComponent<DestroyablePrefab>() == null)

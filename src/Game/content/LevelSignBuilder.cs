@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Level;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Content;
 
 /// <summary>
 /// Builds the level sign template: a board with "Level N" on it and a trigger that the camera's

@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Balls;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Content;
 
 /// <summary>
 /// The templates of what level parts place besides sand: gates, jumpers, breakable blocks,

@@ -1,7 +1,7 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Rendering;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Content;
 
 /// <summary>Flat shapes given depth: a front and back face with side walls, centred on the origin.</summary>
 public static class PrismMesh

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using DigMerge.Engine;
+using DigMerge.Engine.Rendering;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Content;
 
 /// <summary>Collects flat quads, each with its own four vertices so edges stay sharp, and writes them into a mesh.</summary>
 public sealed class QuadMeshBuilder

@@ -16,12 +16,15 @@ public static class Const
     public const int N_2048 = 2048;
     public const int N_4096 = 4096;
     public const int N_8192 = 8192;
+    // N_16k to N_512k are the names the game has always used for these numbers.
+#pragma warning disable IDE1006
     public const int N_16k = 16384;
     public const int N_32k = 32768;
     public const int N_64k = 65536;
     public const int N_128k = 131072;
     public const int N_256k = 262144;
     public const int N_512k = 524288;
+#pragma warning restore IDE1006
     public const int N_1M = 1048576;
     public const int N_2M = 2097152;
     public const int N_4M = 4194304;

@@ -1,4 +1,7 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Content;
+
 
 namespace DigMerge.Game;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Items;
 
 namespace DigMerge.Game;
 

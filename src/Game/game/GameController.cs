@@ -1,4 +1,11 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Items;
+using DigMerge.Game.Level;
+using DigMerge.Game.Persistence;
+using DigMerge.Game.Platform;
+using DigMerge.Game.Services;
+using DigMerge.Game.Ui;
+
 
 namespace DigMerge.Game;
 

@@ -1,3 +1,7 @@
+using DigMerge.Game.Balls;
+using DigMerge.Game.Level;
+using DigMerge.Game.Terrain;
+
 namespace DigMerge.Game;
 
 /// <summary>Figures of the running game for the run's statistics, keys in lower camel case.</summary>

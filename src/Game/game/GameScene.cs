@@ -1,5 +1,19 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Content;
+using DigMerge.Game.Items;
+using DigMerge.Game.Level;
+using DigMerge.Game.Persistence;
+using DigMerge.Game.Platform;
+using DigMerge.Game.Services;
+using DigMerge.Game.Sound;
+using DigMerge.Game.Terrain;
+using DigMerge.Game.Ui;
+using DigMerge.Game.Ui.Hud;
 
 namespace DigMerge.Game;
 

@@ -1,4 +1,6 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+
 
 namespace DigMerge.Game;
 

@@ -1,4 +1,6 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Randomness;
+using DigMerge.Game.Level;
+
 
 namespace DigMerge.Game;
 

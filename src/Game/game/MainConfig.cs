@@ -1,4 +1,7 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Level;
+using DigMerge.Game.Terrain;
+
 
 namespace DigMerge.Game;
 

@@ -1,6 +1,7 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Input;
 
 /// <summary>
 /// Where a run's touches and keys come from: the mouse, the automatic player or a replay. It

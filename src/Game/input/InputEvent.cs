@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Input;
 
 /// <summary>
 /// One input record of a recording, fed to the scene's input before frame <see cref="Frame"/>

@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Input;
 
 /// <summary>What one record of a recording reports; see <see cref="InputTapeFormat"/> for its line.</summary>
 public enum InputEventKind

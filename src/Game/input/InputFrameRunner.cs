@@ -1,6 +1,7 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Input;
 
 /// <summary>
 /// Runs the scene one frame at a time with its input: the source reports the frame's fingers

@@ -1,7 +1,9 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Input;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Timing;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Input;
 
 /// <summary>
 /// Writes a run's input in the line format of <see cref="InputTapeFormat"/> as the frames run:

@@ -1,7 +1,7 @@
 using System.Globalization;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Input;
 
 /// <summary>
 /// Feeds a recording back instead of the mouse: before each frame its input records for that

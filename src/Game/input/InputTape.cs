@@ -1,6 +1,7 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Storage;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Input;
 
 /// <summary>A recording read back: its header, its input records in frame order and its state hashes.</summary>
 public sealed class InputTape

@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Input;
 
 /// <summary>A recording that does not read; the message names the file and the line.</summary>
 public sealed class InputTapeException : Exception

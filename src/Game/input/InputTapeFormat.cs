@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Input;
 
 /// <summary>
 /// The line format of an input recording. UTF-8 text, one record a line, fields separated by

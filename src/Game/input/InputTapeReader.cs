@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using static DigMerge.Game.InputTapeFormat;
+using static DigMerge.Game.Input.InputTapeFormat;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Input;
 
 /// <summary>
 /// Reads the line format of <see cref="InputTapeFormat"/>, checking every record: its fields,

@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Input;
 
 /// <summary>Where a replay first parted from its recording.</summary>
 /// <param name="Frame">The first frame after which the state differed.</param>

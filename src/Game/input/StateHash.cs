@@ -1,4 +1,7 @@
-namespace DigMerge.Game;
+using DigMerge.Game.Level;
+using DigMerge.Game.Terrain;
+
+namespace DigMerge.Game.Input;
 
 /// <summary>
 /// A cheap fingerprint of the run: configuration index, score, goal, merges, parts (their

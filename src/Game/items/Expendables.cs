@@ -1,7 +1,13 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Tweening;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Level;
+using DigMerge.Game.Terrain;
+using DigMerge.Game.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Items;
 
 /// <summary>
 /// The level controller's part for the expendables the items fire at the middle of the screen: the bomb blows a large hole and

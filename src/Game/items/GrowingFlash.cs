@@ -1,7 +1,9 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Tweening;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Items;
 
 /// <summary>
 /// Part of an item's effect: the sprite on this object grows from <see cref="startSize"/> to

@@ -1,6 +1,10 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Level;
+using DigMerge.Game.Persistence;
+using DigMerge.Game.Services;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Items;
 
 /// <summary>
 /// Owns the player's bomb and spawn stocks: fires an item's expendable when its button asks,

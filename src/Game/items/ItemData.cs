@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Items;
 
 /// <summary>
 /// One item kind as the player sees it: its look and kind (<see cref="config"/>), how many there

@@ -1,6 +1,7 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Items;
 
 /// <summary>
 /// The desktop's keys for the items: B presses the bomb's button and S the spawn's, exactly as

@@ -1,6 +1,9 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Level;
+using DigMerge.Game.Sound;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Items;
 
 /// <summary>The level controller's part for the power bonus: twice the digging radius for a while.</summary>
 public sealed class PowerUp(LevelController level)

@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Level;
+using DigMerge.Game.Sound;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Items;
 
 /// <summary>The level controller's part for the star bonus: a stream of small balls from the star's spawn points.</summary>
 public sealed class Starfall(LevelController level, BallMerging merging)

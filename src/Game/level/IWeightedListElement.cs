@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Level;
 
 /// <summary>Something that can be drawn from a list with a weight.</summary>
 public interface IWeightedListElement

@@ -1,6 +1,9 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Rendering;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Level;
 
 /// <summary>
 /// The level sign in every tenth part: reads "Level N"; when the camera's level checker reaches

@@ -1,7 +1,11 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Items;
+using DigMerge.Game.Persistence;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Level;
 
 /// <summary>
 /// Runs the level: builds a run from a configuration (or has it restored), streams parts in

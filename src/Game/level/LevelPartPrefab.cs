@@ -1,6 +1,10 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Terrain;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Level;
 
 /// <summary>
 /// The root of a level part: one slice of the shaft, 10 units wide, its origin at its top-left

@@ -1,6 +1,9 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Services;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Level;
 
 /// <summary>
 /// The container of one run: parent of the run's parts and balls, and their registry. It also

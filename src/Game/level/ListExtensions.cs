@@ -1,6 +1,7 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Randomness;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Level;
 
 /// <summary>Weighted draws from lists, on the scene's global generator.</summary>
 public static class ListExtensions

@@ -1,6 +1,8 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Level;
 
 /// <summary>Repaints objects with a scheme's materials.</summary>
 public static class MaterialUtils

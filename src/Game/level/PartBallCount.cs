@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Level;
 
 /// <summary>The figures of one part template in a run (see <see cref="PartBallTally"/>).</summary>
 public sealed class PartBallCount

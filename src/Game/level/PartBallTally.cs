@@ -1,4 +1,6 @@
-namespace DigMerge.Game;
+using DigMerge.Game.Balls;
+
+namespace DigMerge.Game.Level;
 
 /// <summary>
 /// For the run's figures: per part template, how many parts were made, how many balls they

@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Persistence;
 
 /// <summary>One ball of the snapshot: number, activity, pose and motion.</summary>
 public sealed class BallData

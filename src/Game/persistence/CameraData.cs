@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Persistence;
 
 /// <summary>The main camera's pose in the snapshot.</summary>
 public sealed class CameraData

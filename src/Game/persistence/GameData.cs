@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Persistence;
 
 /// <summary>
 /// The player's progress and settings, kept in "/gameData.dat". A new record has the start

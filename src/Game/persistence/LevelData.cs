@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Persistence;
 
 /// <summary>
 /// The snapshot of the run in progress, kept in "/levelData.dat": which parts stand where,

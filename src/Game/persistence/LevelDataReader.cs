@@ -1,8 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using DigMerge.Engine;
+using DigMerge.Engine.Diagnostics;
+using DigMerge.Game.Level;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Persistence;
 
 /// <summary>
 /// Reads a snapshot's JSON record by record. The top-level values must be usable, or the whole

@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Level;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Persistence;
 
 /// <summary>Builds the snapshot of the running level.</summary>
 public static class LevelDataSerializer

@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Persistence;
 
 /// <summary>One level part of the snapshot: its template's name and where it stood.</summary>
 public sealed class LevelPartData

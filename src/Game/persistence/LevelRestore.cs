@@ -1,6 +1,9 @@
 using System.Numerics;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Level;
+using DigMerge.Game.Terrain;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Persistence;
 
 /// <summary>
 /// Rebuilds a run from its snapshot: the saved parts from their templates (without the balls

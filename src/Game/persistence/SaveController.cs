@@ -1,7 +1,9 @@
 using System.Text.Json;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Storage;
+using DigMerge.Game.Level;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Persistence;
 
 /// <summary>The one store of the game's two files: the progress record and the level snapshot.</summary>
 public sealed class SaveController : Component

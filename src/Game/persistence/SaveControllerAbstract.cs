@@ -1,8 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using DigMerge.Engine;
+using DigMerge.Engine.Diagnostics;
+using DigMerge.Engine.Storage;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Persistence;
 
 /// <summary>
 /// Reads and writes one kind of record as a JSON file in the data directory, keeping the

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Persistence;
 
 /// <summary>
 /// Compile-time JSON contracts of the saved records: no type names in the files and no

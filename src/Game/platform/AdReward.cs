@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Platform;
 
 /// <summary>The reward an ad service reports with a watched rewarded ad; the game grants what it decided before the show instead.</summary>
 /// <param name="Label">The reward's name at the service.</param>

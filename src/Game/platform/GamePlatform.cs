@@ -1,6 +1,7 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Storage;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Platform;
 
 /// <summary>
 /// Everything the game reaches outside itself, supplied by the host: the data directory and the

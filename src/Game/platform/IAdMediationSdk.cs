@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Platform;
 
 /// <summary>
 /// The ad mediation service, as far as the game uses it: a key, an initialisation that calls

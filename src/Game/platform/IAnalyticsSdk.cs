@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Platform;
 
 /// <summary>The analytics service: takes an event name with a flat, ordered map of parameters.</summary>
 public interface IAnalyticsSdk

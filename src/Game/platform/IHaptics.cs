@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Platform;
 
 /// <summary>The device's haptics: short impact pulses.</summary>
 public interface IHaptics

@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Platform;
 
 /// <summary>The device's internet reachability.</summary>
 public interface IReachability

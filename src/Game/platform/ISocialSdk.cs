@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Platform;
 
 /// <summary>The social service: only initialised and told that the application was activated.</summary>
 public interface ISocialSdk

@@ -1,4 +1,6 @@
-namespace DigMerge.Game;
+using DigMerge.Game.Sound;
+
+namespace DigMerge.Game.Platform;
 
 /// <summary>
 /// The host's loudspeaker: plays the effects and the music loop the game asks for. Without an

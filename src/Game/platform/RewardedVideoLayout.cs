@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Platform;
 
 /// <summary>
 /// Where a rewarded video shows its close button, as a person knows it: in the top right corner

@@ -1,6 +1,9 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Content;
+using DigMerge.Game.Platform;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Scenes;
 
 /// <summary>
 /// The scenes <c>--scene NAME</c> opens instead of the game: one piece alone, for looking at it

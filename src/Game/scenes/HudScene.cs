@@ -1,7 +1,13 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Content;
+using DigMerge.Game.Items;
+using DigMerge.Game.Level;
+using DigMerge.Game.Ui;
+using DigMerge.Game.Ui.Hud;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Scenes;
 
 /// <summary>
 /// The HUD alone over the shaft's opening part, with sample values (a score, a best score, a

@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Content;
+using DigMerge.Game.Level;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Scenes;
 
 /// <summary>One level part alone at the top of the shaft, in the first colour scheme, seen by the game's start camera.</summary>
 public static class LevelPartScene

@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Scenes;
 
 /// <summary>
 /// Every widget kind on one canvas in the theme's look, for checking the toolkit at any window
@@ -128,12 +131,12 @@ public static class UiShowcaseScene
 
     private static void AddIcons(Scene scene, GameObject row)
     {
-        const int size = 72;
+        const int SIZE = 72;
         var icons = new (string Name, Sprite Sprite, Color Color)[]
         {
-            ("Disc", UiSprites.Circle(size), UiTheme.BUTTON_SECONDARY),
-            ("Star", UiSprites.Polygon(size, UiSprites.StarCorners(size)), UiTheme.BUTTON_PRIMARY),
-            ("Gem", UiSprites.Polygon(size, [new(36, 2), new(70, 36), new(36, 70), new(2, 36)]), UiTheme.BUTTON_REWARD),
+            ("Disc", UiSprites.Circle(SIZE), UiTheme.BUTTON_SECONDARY),
+            ("Star", UiSprites.Polygon(SIZE, UiSprites.StarCorners(SIZE)), UiTheme.BUTTON_PRIMARY),
+            ("Gem", UiSprites.Polygon(SIZE, [new(36, 2), new(70, 36), new(36, 70), new(2, 36)]), UiTheme.BUTTON_REWARD),
         };
         var x = 0f;
         foreach (var (name, sprite, color) in icons)
@@ -143,12 +146,12 @@ public static class UiShowcaseScene
             icon.Color = color;
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
-            icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(size, size));
-            x += size + UiTheme.SPACING;
+            icon.Rect.Place(new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(SIZE, SIZE));
+            x += SIZE + UiTheme.SPACING;
         }
         var cube = UiTheme.Rounded(scene.CreateUi<Image>("Cube", row), Color.FromHex("#E94B3C"));
         cube.RaycastTarget = false;
-        cube.Rect.Place(new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(size, size));
+        cube.Rect.Place(new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(SIZE, SIZE));
         Text(scene, cube.GameObject, "Number", "64", UiTheme.FONT_LARGE, bold: true).Rect.Stretch();
     }
 
@@ -175,11 +178,11 @@ public static class UiShowcaseScene
         caption.Rect.Place(new Vector2(0f, 0.5f), new Vector2(x + 64f + UiTheme.SPACING, 0f), new Vector2(150f, 40f));
     }
 
-    private static UiText Text(Scene scene, GameObject parent, string name, string content, int size, bool bold)
+    private static UiText Text(Scene scene, GameObject parent, string name, string content, int SIZE, bool bold)
     {
         var text = scene.CreateUi<UiText>(name, parent);
         text.Text = content;
-        text.FontSize = size;
+        text.FontSize = SIZE;
         text.Bold = bold;
         text.Color = UiTheme.TEXT;
         return text;

@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Content;
+using DigMerge.Game.Level;
+using DigMerge.Game.Platform;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Scenes;
 
 /// <summary>
 /// One window open over a running game, for looking at it: the game starts as usual, and once

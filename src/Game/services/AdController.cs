@@ -1,6 +1,8 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Platform;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Services;
 
 /// <summary>
 /// The one component that talks to the ad service. It keeps one rewarded video loaded, shows it

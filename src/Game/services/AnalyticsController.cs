@@ -1,6 +1,8 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Platform;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Services;
 
 /// <summary>The single entry for the game's analytics reports.</summary>
 public sealed class AnalyticsController : Component

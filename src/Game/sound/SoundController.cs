@@ -1,7 +1,8 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Platform;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Sound;
 
 /// <summary>
 /// The game's one entry to sound: turns what happens in play into effects for the host's

@@ -1,4 +1,4 @@
-namespace DigMerge.Game;
+namespace DigMerge.Game.Sound;
 
 /// <summary>The short sounds the game asks for; the host decides how each one sounds.</summary>
 public enum SoundEffect

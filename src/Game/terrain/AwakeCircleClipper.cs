@@ -1,8 +1,8 @@
 using System.Numerics;
 using Clipper2Lib;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>A circular hole cut into <see cref="terrain"/> once, when <see cref="ManualStart"/> is called.</summary>
 public sealed class AwakeCircleClipper : Component, IClip

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Clipper2Lib;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>
 /// A rectangular hole turned by <see cref="rot"/> degrees counter-clockwise, cut into

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Clipper2Lib;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>An axis-aligned rectangular hole cut into <see cref="terrain"/> once, when <see cref="ManualStart"/> is called.</summary>
 public sealed class AwakeSquareClipper : Component, IClip

@@ -1,7 +1,7 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>
 /// Keeps the ball activator under the first finger, on the plane z = <see cref="ACTIVATOR_PLANE_Z"/>:

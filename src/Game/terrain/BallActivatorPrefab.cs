@@ -1,6 +1,8 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Terrain;
 
 /// <summary>
 /// The finger-following trigger that sets balls in motion; balls recognise it by its tag.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Clipper2Lib;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>
 /// Simplifies a block's contours and cuts them into collider polylines. Points are classified

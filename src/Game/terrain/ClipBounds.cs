@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>An axis-aligned rectangle in terrain-local float units that encloses a cut shape.</summary>
 public struct ClipBounds

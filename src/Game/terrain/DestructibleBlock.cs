@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Clipper2Lib;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Rendering;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>
 /// One square block of a <see cref="DestructibleTerrain"/>: its polygon set in integer units,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Clipper2Lib;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>
 /// The sand of a level part: a grid of <see cref="resolutionX"/> × <see cref="resolutionY"/>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Clipper2Lib;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>A shape that <see cref="DestructibleTerrain.ExecuteClip"/> can cut out of the sand.</summary>
 public interface IClip

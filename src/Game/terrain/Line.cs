@@ -1,6 +1,6 @@
 using Clipper2Lib;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>The normalized line a·x + b·y + c = 0 through two integer points.</summary>
 public struct Line

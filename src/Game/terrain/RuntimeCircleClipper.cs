@@ -1,8 +1,10 @@
 using System.Numerics;
 using Clipper2Lib;
-using DigMerge.Engine;
+using DigMerge.Engine.Input;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>
 /// The touch digger of one terrain: while the first finger is down it cuts a circle where the

@@ -1,6 +1,9 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Balls;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Terrain;
 
 /// <summary>The sand-dust effect that digging plays: a short puff of grains falling back.</summary>
 public static class SandDust

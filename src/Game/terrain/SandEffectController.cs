@@ -1,7 +1,7 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>Plays the effect asked for by sandSummon from the object pool, at most once every <see cref="SUMMON_INTERVAL"/> seconds of game time.</summary>
 public sealed class SandEffectController : Component

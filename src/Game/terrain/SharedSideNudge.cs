@@ -1,6 +1,6 @@
 using Clipper2Lib;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>
 /// Keeps cut edges off the sides that two blocks share. A block never gives a collider or a wall

@@ -1,6 +1,8 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Level;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Terrain;
 
 /// <summary>
 /// Gives every terrain of the current run's level parts its own touch digger, placed on the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>
 /// The line of a capsule cut, from its begin point to its end point (terrain-local float

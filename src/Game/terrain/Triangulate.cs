@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Terrain;
 
 /// <summary>Ear clipping of one clockwise contour (y up) held in a range of a vertex list.</summary>
 public static class Triangulate

@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Balls;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui;
 
 /// <summary>
 /// Frames a newly reached high ball that the presentation has flown, enlarged, to the middle of
@@ -150,7 +153,7 @@ public sealed class BallCollapsedWindow : Window<BallPrefab>
     /// <summary>The middle band's picture: opaque white with a soft round hole in the middle, one pixel per canvas unit.</summary>
     private static Sprite HoleSprite()
     {
-        var width = (int)UiCanvas.ReferenceWidth;
+        var width = (int)UiCanvas.REFERENCE_WIDTH;
         var height = (int)BAND_HEIGHT;
         var radius = HOLE_DIAMETER / 2f;
         return UiSprites.FromDistance(width, height, (x, y) =>

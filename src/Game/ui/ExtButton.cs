@@ -1,6 +1,7 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Ui;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Ui;
 
 /// <summary>A button that also announces the moment a primary pointer presses it down; the click on release is unchanged.</summary>
 public sealed class ExtButton : Button

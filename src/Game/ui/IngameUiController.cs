@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Items;
+using DigMerge.Game.Ui.Hud;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui;
 
 /// <summary>
 /// The in-game HUD: owns its panels and turns the hub's events into panel calls (victory, hint,

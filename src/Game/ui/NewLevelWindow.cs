@@ -1,7 +1,11 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Tweening;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Items;
+using DigMerge.Game.Services;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui;
 
 /// <summary>
 /// Congratulates on every fifth level and offers one free item (spawn and bomb by turns) for a

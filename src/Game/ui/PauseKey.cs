@@ -1,6 +1,7 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Ui;
 
 /// <summary>
 /// The desktop's pause key: P pauses the level and opens the settings, as the HUD's settings

@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Persistence;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui;
 
 /// <summary>
 /// The settings: the player's switches (vibration, sounds, music, the colour-blind-safe ball

@@ -1,4 +1,6 @@
-namespace DigMerge.Game;
+using DigMerge.Game.Platform;
+
+namespace DigMerge.Game.Ui;
 
 /// <summary>The game's one entry to the haptics; pulses only while vibration is on in the settings.</summary>
 public static class TapticsManagerCustom

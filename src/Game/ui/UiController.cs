@@ -1,6 +1,10 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Items;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Ui;
 
 /// <summary>
 /// Opens each window when its event is raised on the hub and resumes the level when any of

@@ -1,6 +1,8 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Ui;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Ui;
 
 /// <summary>
 /// The look every screen shares: colours, text sizes, spacing, corner radius and animation

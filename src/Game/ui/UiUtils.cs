@@ -1,7 +1,9 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Level;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui;
 
 /// <summary>
 /// Between the world, as the main camera sees it, and the screen the canvas lies on: screen

@@ -1,6 +1,7 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Ui;
 
 /// <summary>
 /// Base of the modal windows. A window is open exactly while its object is active: the

@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Tweening;
+using DigMerge.Engine.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui;
 
 /// <summary>
 /// A window's pop-in and pop-out. The designed colours of the backdrops and scales of the

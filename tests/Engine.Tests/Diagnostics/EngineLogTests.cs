@@ -1,3 +1,5 @@
+using DigMerge.Engine.Diagnostics;
+
 namespace DigMerge.Engine.Tests.Diagnostics;
 
 public sealed class EngineLogTests

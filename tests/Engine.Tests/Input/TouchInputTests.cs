@@ -1,8 +1,11 @@
+using DigMerge.Engine.Input;
+using DigMerge.Engine.Objects;
+
 namespace DigMerge.Engine.Tests.Input;
 
 public sealed class TouchInputTests
 {
-    private const float Frame = 1f / 60f;
+    private const float FRAME = 1f / 60f;
 
     [Fact]
     public void FingerGoesThroughBeganMovedStationaryEndedAndIsThenGone()
@@ -12,7 +15,7 @@ public sealed class TouchInputTests
         var phases = new List<TouchPhase>();
         void Step()
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
             if (input.TouchCount > 0)
             {
                 phases.Add(input.GetTouch(0).Phase);
@@ -39,9 +42,9 @@ public sealed class TouchInputTests
         scene.Input.IsOverUi = p => p.Y > 900f;
 
         scene.Input.SetFinger(3, new Vector2(100f, 950f));
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
         scene.Input.SetFinger(3, new Vector2(100f, 100f));
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
 
         Assert.True(scene.Input.GetTouch(0).BeganOverUi);
         Assert.Equal(new Vector2(0f, -850f), scene.Input.GetTouch(0).DeltaPosition);
@@ -53,9 +56,9 @@ public sealed class TouchInputTests
         var scene = new Scene();
 
         scene.Input.PressBack();
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
         var first = scene.Input.BackPressed;
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
 
         Assert.True(first);
         Assert.False(scene.Input.BackPressed);
@@ -67,9 +70,9 @@ public sealed class TouchInputTests
         var scene = new Scene();
 
         scene.Input.PressLetter('b');
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
         var first = (scene.Input.IsLetterPressed('B'), scene.Input.IsLetterPressed('b'), scene.Input.IsLetterPressed('S'));
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
 
         Assert.Equal((true, true, false), first);
         Assert.False(scene.Input.IsLetterPressed('B'));
@@ -92,10 +95,10 @@ public sealed class TouchInputTests
     {
         var scene = new Scene();
         scene.Input.SetFinger(0, Vector2.One);
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
 
         scene.Input.CancelFinger(0);
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
 
         Assert.Equal(TouchPhase.Canceled, scene.Input.GetTouch(0).Phase);
     }

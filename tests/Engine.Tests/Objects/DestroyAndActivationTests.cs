@@ -1,3 +1,5 @@
+using DigMerge.Engine.Objects;
+
 namespace DigMerge.Engine.Tests.Objects;
 
 public sealed class DestroyAndActivationTests

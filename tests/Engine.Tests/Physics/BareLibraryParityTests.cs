@@ -1,3 +1,6 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Timing;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -13,7 +16,7 @@ namespace DigMerge.Engine.Tests.Physics;
 [Collection(nameof(PhysicsCollection))]
 public sealed class BareLibraryParityTests
 {
-    private const float Size = 0.4f;
+    private const float SIZE = 0.4f;
 
     private static AVector2 Start(int i) => new(-2f + i % 8 * 0.47f, 1f + i / 8 * 0.5f);
 
@@ -30,21 +33,21 @@ public sealed class BareLibraryParityTests
         var boxes = new List<Rigidbody2D>();
         for (var i = 0; i < 40; i++)
         {
-            boxes.Add(PhysicsScene.Box(scene, new Vector2(Start(i).X, Start(i).Y), Size));
+            boxes.Add(PhysicsScene.Box(scene, new Vector2(Start(i).X, Start(i).Y), SIZE));
         }
 
         var world = new World(new AVector2(0f, -9.81f));
         var ground = world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         ground.IgnoreCCD = true;
-        ground.CreateChainShape(new Vertices(FloorPoints)).Friction = Collider2D.DefaultFriction;
+        ground.CreateChainShape(new Vertices(FloorPoints)).Friction = Collider2D.DEFAULT_FRICTION;
         var bare = new List<Body>();
         for (var i = 0; i < 40; i++)
         {
             var body = world.CreateBody(Start(i), 0f, BodyType.Dynamic);
             body.SleepingAllowed = false;
-            body.AngularDamping = Rigidbody2D.DefaultAngularDrag;
-            var box = body.CreateRectangle(Size, Size, 1f, AVector2.Zero);
-            box.Friction = Collider2D.DefaultFriction;
+            body.AngularDamping = Rigidbody2D.DEFAULT_ANGULAR_DRAG;
+            var box = body.CreateRectangle(SIZE, SIZE, 1f, AVector2.Zero);
+            box.Friction = Collider2D.DEFAULT_FRICTION;
             box.Shape.Density = 1f / box.Shape.MassData.Area;
             body.ResetMassData();
             bare.Add(body);
@@ -52,8 +55,8 @@ public sealed class BareLibraryParityTests
 
         for (var step = 0; step < 300; step++)
         {
-            scene.Frame(PhysicsScene.Frame);
-            world.Step(GameClock.FixedDeltaTime);
+            scene.Frame(PhysicsScene.FRAME);
+            world.Step(GameClock.FIXED_DELTA_TIME);
         }
 
         Assert.Equal(bare.Select(b => (b.Position.X, b.Position.Y, b.Rotation)), boxes.Select(b => (b.Position.X, b.Position.Y, b.Body.Rotation)));

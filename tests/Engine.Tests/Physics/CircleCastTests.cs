@@ -1,3 +1,6 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+
 namespace DigMerge.Engine.Tests.Physics;
 
 [Collection(nameof(PhysicsCollection))]
@@ -16,7 +19,7 @@ public sealed class CircleCastTests
         PhysicsScene.Ball(scene, new Vector2(0f, -4.5f), 0.25f, "ball");
         PhysicsScene.Ball(scene, new Vector2(3f, -3f), 0.25f, "beside");
         PhysicsScene.Floor(scene, height: -9f, name: "beyond");
-        scene.Frame(PhysicsScene.Frame);
+        scene.Frame(PhysicsScene.FRAME);
 
         var hits = scene.Physics.CircleCastAll(Vector2.Zero, 1f, new Vector2(0f, -2f), 6f);
 
@@ -40,7 +43,7 @@ public sealed class CircleCastTests
         {
             PhysicsScene.Ball(scene, new Vector2(-4f + i * 2f, 0f), 0.4f, $"ball {i}");
         }
-        scene.Frame(PhysicsScene.Frame);
+        scene.Frame(PhysicsScene.FRAME);
 
         var hits = new List<PhysicsHit2D>();
         var count = scene.Physics.CircleCastAll(new Vector2(0f, 0f), 2.5f, new Vector2(0f, -1f), 0.01f, hits);

@@ -1,3 +1,6 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+
 namespace DigMerge.Engine.Tests.Physics;
 
 [Collection(nameof(PhysicsCollection))]
@@ -12,7 +15,7 @@ public sealed class ColliderShapeTests
         reshaped.SetPoints([new(0f, 0f), new(1f, 0f)]);
         var untouched = block.AddComponent<EdgeCollider2D>();
         untouched.SetPoints([new(0f, 1f), new(1f, 1f)]);
-        scene.Frame(PhysicsScene.Frame);
+        scene.Frame(PhysicsScene.FRAME);
         var untouchedFixture = untouched.Fixtures.Single();
 
         reshaped.SetPoints([new(0f, 0f), new(0.002f, 0f), new(1f, 0f), new(1.004f, 0.001f), new(2f, 0f)]);

@@ -1,3 +1,6 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+
 namespace DigMerge.Engine.Tests.Physics;
 
 [Collection(nameof(PhysicsCollection))]
@@ -169,7 +172,7 @@ public sealed class ContactDispatchTests
         var floor = PhysicsScene.Floor(scene, height: 0f);
         var floorLog = floor.GameObject.AddComponent<ContactLog>();
         var ball = PhysicsScene.Ball(scene, new Vector2(-4f, 0.6f), 0.5f);
-        scene.Frame(PhysicsScene.Frame);
+        scene.Frame(PhysicsScene.FRAME);
         ball.Velocity = new Vector2(6f, 0f);
 
         scene.Run(100);

@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
 
 namespace DigMerge.Engine.Tests.Physics;
 

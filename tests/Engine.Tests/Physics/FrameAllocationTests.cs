@@ -1,3 +1,6 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+
 namespace DigMerge.Engine.Tests.Physics;
 
 /// <summary>

@@ -1,15 +1,18 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+
 namespace DigMerge.Engine.Tests.Physics;
 
 /// <summary>Builds small physics set-ups and runs them frame by frame, as the game does.</summary>
 internal static class PhysicsScene
 {
-    public const float Frame = 1f / 60f;
+    public const float FRAME = 1f / 60f;
 
     public static void Run(this Scene scene, int frames)
     {
         for (var i = 0; i < frames; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
     }
 

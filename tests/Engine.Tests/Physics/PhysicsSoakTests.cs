@@ -1,3 +1,6 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+
 namespace DigMerge.Engine.Tests.Physics;
 
 /// <summary>
@@ -121,7 +124,7 @@ public sealed class PhysicsSoakTests
                     sand[random.Next(sand.Count)].Enabled ^= true;
                     break;
             }
-            scene.Frame(PhysicsScene.Frame);
+            scene.Frame(PhysicsScene.FRAME);
             AssertConsistent(scene);
         }
 

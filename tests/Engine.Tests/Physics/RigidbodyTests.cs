@@ -1,3 +1,6 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+
 namespace DigMerge.Engine.Tests.Physics;
 
 [Collection(nameof(PhysicsCollection))]
@@ -26,7 +29,7 @@ public sealed class RigidbodyTests
         scene.Physics.Gravity = Vector2.Zero;
         var box = PhysicsScene.Box(scene, new Vector2(1f, 2f));
         box.Transform.Position = new Vector3(1f, 2f, 0.8f);
-        scene.Frame(PhysicsScene.Frame);
+        scene.Frame(PhysicsScene.FRAME);
         box.Velocity = new Vector2(3f, 0f);
         box.AngularDrag = 0f;
         box.AngularVelocity = 90f;
@@ -77,7 +80,7 @@ public sealed class RigidbodyTests
 
         ball.IsKinematic = false;
         ball.Velocity = saved;
-        scene.Frame(PhysicsScene.Frame);
+        scene.Frame(PhysicsScene.FRAME);
         Assert.Equal(saved.Y - 9.81f / 60f, ball.Velocity.Y, 0.01f);
         Assert.True(ball.Transform.Position.Y < pausedAt.Y);
     }
@@ -113,7 +116,7 @@ public sealed class RigidbodyTests
         scene.Physics.Gravity = Vector2.Zero;
         var box = PhysicsScene.Box(scene, Vector2.Zero, boxSize);
         box.Mass = 2f;
-        scene.Frame(PhysicsScene.Frame);
+        scene.Frame(PhysicsScene.FRAME);
 
         // 60 N on 2 kg for 1/60 s: 0.5 units per second.
         box.AddForce(new Vector2(60f, 0f));
@@ -128,7 +131,7 @@ public sealed class RigidbodyTests
         var scene = new Scene();
         var body = PhysicsScene.Box(scene, Vector2.Zero);
         body.IsKinematic = true;
-        scene.Frame(PhysicsScene.Frame);
+        scene.Frame(PhysicsScene.FRAME);
 
         body.AddForce(new Vector2(1000f, 0f));
         scene.Run(5);
@@ -146,7 +149,7 @@ public sealed class RigidbodyTests
         var damped = PhysicsScene.Box(scene, new Vector2(3f, 0f));
         damped.Drag = 1f;
         damped.FreezeRotation = true;
-        scene.Frame(PhysicsScene.Frame);
+        scene.Frame(PhysicsScene.FRAME);
         free.Velocity = damped.Velocity = new Vector2(0f, 2f);
         damped.AngularVelocity = 180f;
 
@@ -218,7 +221,7 @@ public sealed class RigidbodyTests
         scene.Run(10);
 
         ball.Destroy();
-        scene.Frame(PhysicsScene.Frame);
+        scene.Frame(PhysicsScene.FRAME);
         var stoppedAt = ball.Transform.Position;
         var falling = PhysicsScene.Box(scene, new Vector2(0f, stoppedAt.Y + 3f), 0.5f);
         scene.Run(120);
@@ -259,7 +262,7 @@ public sealed class RigidbodyTests
         scene.Physics.Gravity = Vector2.Zero;
         PhysicsScene.Floor(scene, height: -1.3f);
         var ball = PhysicsScene.Ball(scene, Vector2.Zero, 0.2f);
-        scene.Frame(PhysicsScene.Frame);
+        scene.Frame(PhysicsScene.FRAME);
 
         // 100 units per second: 1.67 units per step, far more than the ball's size.
         ball.Velocity = new Vector2(0f, -100f);

@@ -1,3 +1,6 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+
 namespace DigMerge.Engine.Tests.Physics;
 
 [Collection(nameof(PhysicsCollection))]
@@ -24,7 +27,7 @@ public sealed class TemplateCopyPhysicsTests
         var template = BallTemplate(scene);
         var first = scene.Instantiate(template, new Vector3(-3f, 0f, 0f), Quaternion.Identity);
         var second = scene.Instantiate(template, new Vector3(3f, 0f, 0f), Quaternion.Identity);
-        scene.Frame(PhysicsScene.Frame);
+        scene.Frame(PhysicsScene.FRAME);
         var firstBody = first.GetComponent<Rigidbody2D>()!;
         var secondBody = second.GetComponent<Rigidbody2D>()!;
 

@@ -1,3 +1,6 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+
 namespace DigMerge.Engine.Tests.Physics;
 
 [Collection(nameof(PhysicsCollection))]
@@ -23,7 +26,7 @@ public sealed class TriggerTests
             for (var i = 1; i <= frames; i++)
             {
                 checker.Transform.Position = new Vector3(0f, from + (y - from) * i / frames, 0f);
-                scene.Frame(PhysicsScene.Frame);
+                scene.Frame(PhysicsScene.FRAME);
             }
         }
 
@@ -45,7 +48,7 @@ public sealed class TriggerTests
         var sign = PhysicsScene.Trigger(scene, new Vector2(3f, 0f), 0.5f, "sign");
         var signLog = sign.GameObject.AddComponent<ContactLog>();
         var checker = PhysicsScene.Trigger(scene, new Vector2(0f, 0f), 0.5f, "checker", kinematic: true);
-        scene.Frame(PhysicsScene.Frame);
+        scene.Frame(PhysicsScene.FRAME);
         checker.AttachedRigidbody!.Velocity = new Vector2(3f, 0f);
 
         scene.Run(60);

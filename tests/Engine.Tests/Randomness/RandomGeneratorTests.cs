@@ -1,3 +1,5 @@
+using DigMerge.Engine.Randomness;
+
 namespace DigMerge.Engine.Tests.Randomness;
 
 public sealed class RandomGeneratorTests

@@ -1,11 +1,14 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+
 namespace DigMerge.Engine.Tests.Rendering;
 
 public sealed class CameraTests
 {
-    private const float Tolerance = 1e-3f;
+    private const float TOLERANCE = 1e-3f;
 
     /// <summary>How far, in pixels, a screen point may drift on its way through the world and back.</summary>
-    private const float MaxPixelError = 0.02f;
+    private const float MAX_PIXEL_ERROR = 0.02f;
 
     /// <summary>A camera pose and view: position, Euler angles in degrees, vertical field of view, view size in pixels.</summary>
     public static TheoryData<Vector3, Vector3, float, int, int> Poses => new()
@@ -30,12 +33,12 @@ public sealed class CameraTests
 
     private static IEnumerable<Vector3> ScreenSamples(int width, int height)
     {
-        foreach (var distance in new[] { 0.5f, 7f, 20f, 140f })
+        foreach (var DISTANCE in new[] { 0.5f, 7f, 20f, 140f })
         {
-            yield return new Vector3(width / 2f, height / 2f, distance);
-            yield return new Vector3(0f, 0f, distance);
-            yield return new Vector3(width, height, distance);
-            yield return new Vector3(width * 0.13f, height * 0.87f, distance);
+            yield return new Vector3(width / 2f, height / 2f, DISTANCE);
+            yield return new Vector3(0f, 0f, DISTANCE);
+            yield return new Vector3(width, height, DISTANCE);
+            yield return new Vector3(width * 0.13f, height * 0.87f, DISTANCE);
         }
     }
 
@@ -56,8 +59,8 @@ public sealed class CameraTests
             var back = camera.WorldToScreenPoint(world);
             // Float rounding of the world point alone: a click lands well within a pixel.
             var pixelsOff = Vector2.Distance(new Vector2(screen.X, screen.Y), new Vector2(back.X, back.Y));
-            Assert.True(pixelsOff < MaxPixelError, $"screen {screen} came back {pixelsOff} px off through world {world}");
-            Assert.Equal(screen.Z, back.Z, Tolerance * screen.Z);
+            Assert.True(pixelsOff < MAX_PIXEL_ERROR, $"screen {screen} came back {pixelsOff} px off through world {world}");
+            Assert.Equal(screen.Z, back.Z, TOLERANCE * screen.Z);
         }
     }
 
@@ -74,7 +77,7 @@ public sealed class CameraTests
             Assert.Equal(1f, ray.Direction.Length(), 4);
             var along = Vector3.Dot(world - ray.Origin, ray.Direction);
             Assert.True(along > 0f, $"the point seen at {screen} lies behind the ray's start");
-            AssertNear(world, ray.GetPoint(along), Tolerance * Math.Max(1f, screen.Z), $"ray through {screen}");
+            AssertNear(world, ray.GetPoint(along), TOLERANCE * Math.Max(1f, screen.Z), $"ray through {screen}");
         }
     }
 
@@ -83,11 +86,11 @@ public sealed class CameraTests
     public void ThePointStraightAheadIsDrawnAtTheCentreOfTheView(Vector3 position, Vector3 degrees, float fieldOfView, int width, int height)
     {
         var camera = MakeCamera(position, degrees, fieldOfView, width, height);
-        const float distance = 12f;
+        const float DISTANCE = 12f;
 
-        var ahead = camera.Transform.Position + camera.Transform.Forward * distance;
+        var ahead = camera.Transform.Position + camera.Transform.Forward * DISTANCE;
 
-        AssertNear(new Vector3(width / 2f, height / 2f, distance), camera.WorldToScreenPoint(ahead), Tolerance, "straight ahead");
+        AssertNear(new Vector3(width / 2f, height / 2f, DISTANCE), camera.WorldToScreenPoint(ahead), TOLERANCE, "straight ahead");
     }
 
     [Fact]
@@ -98,9 +101,9 @@ public sealed class CameraTests
         var halfHeight = 20f * MathF.Tan(MathF.PI / 6f);
         var halfWidth = halfHeight * 540f / 960f;
 
-        AssertNear(new Vector3(-halfWidth, -halfHeight, 0f), camera.ScreenToWorldPoint(new Vector3(0f, 0f, 20f)), Tolerance, "bottom left");
-        AssertNear(new Vector3(halfWidth, halfHeight, 0f), camera.ScreenToWorldPoint(new Vector3(540f, 960f, 20f)), Tolerance, "top right");
-        AssertNear(new Vector3(540f, 480f, 20f), camera.WorldToScreenPoint(new Vector3(halfWidth, 0f, 0f)), Tolerance, "right edge");
+        AssertNear(new Vector3(-halfWidth, -halfHeight, 0f), camera.ScreenToWorldPoint(new Vector3(0f, 0f, 20f)), TOLERANCE, "bottom left");
+        AssertNear(new Vector3(halfWidth, halfHeight, 0f), camera.ScreenToWorldPoint(new Vector3(540f, 960f, 20f)), TOLERANCE, "top right");
+        AssertNear(new Vector3(540f, 480f, 20f), camera.WorldToScreenPoint(new Vector3(halfWidth, 0f, 0f)), TOLERANCE, "right edge");
     }
 
     [Fact]
@@ -110,9 +113,9 @@ public sealed class CameraTests
         camera.NearClipPlane = 0.5f;
         camera.FarClipPlane = 80f;
 
-        float Depth(float distance)
+        float Depth(float DISTANCE)
         {
-            var clip = Vector4.Transform(new Vector4(0.3f, -0.2f, -20f + distance, 1f), camera.ViewProjectionMatrix);
+            var clip = Vector4.Transform(new Vector4(0.3f, -0.2f, -20f + DISTANCE, 1f), camera.ViewProjectionMatrix);
             return clip.Z / clip.W;
         }
 

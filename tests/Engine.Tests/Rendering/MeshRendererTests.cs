@@ -1,3 +1,6 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+
 namespace DigMerge.Engine.Tests.Rendering;
 
 public sealed class MeshRendererTests

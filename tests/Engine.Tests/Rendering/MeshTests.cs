@@ -1,3 +1,5 @@
+using DigMerge.Engine.Rendering;
+
 namespace DigMerge.Engine.Tests.Rendering;
 
 public sealed class MeshTests

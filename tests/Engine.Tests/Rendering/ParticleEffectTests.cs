@@ -1,8 +1,11 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+
 namespace DigMerge.Engine.Tests.Rendering;
 
 public sealed class ParticleEffectTests
 {
-    private const float Frame = 1f / 60f;
+    private const float FRAME = 1f / 60f;
 
     private static ParticleEffect Burst(Scene scene, GameObject? parent = null) =>
         scene.CreateObject("effect", parent).AddComponent(new ParticleEffect { BurstCount = 12, Lifetime = 0.5f });
@@ -18,7 +21,7 @@ public sealed class ParticleEffectTests
         var framesWithParticles = 0;
         for (var i = 0; i < 120; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
             if (effect.Particles.Length > 0)
             {
                 framesWithParticles++;
@@ -37,13 +40,13 @@ public sealed class ParticleEffectTests
     {
         var scene = new Scene(randomSeed: 7);
         var effect = Burst(scene);
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
         var count = effect.Particles.Length;
 
         scene.Time.TimeScale = 0f;
         for (var i = 0; i < 120; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
 
         Assert.Equal(count, effect.Particles.Length);
@@ -56,7 +59,7 @@ public sealed class ParticleEffectTests
         var scene = new Scene(randomSeed: 7);
         var template = scene.CreateTemplate("merge effect");
         template.AddComponent(new ParticleEffect { BurstCount = 12, Lifetime = 0.5f });
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
         var spawned = scene.Pool.Spawn(template, new Vector3(1f, -3f, 0f), Quaternion.Identity);
         var effect = spawned.GetComponent<ParticleEffect>()!;
         var stops = 0;
@@ -68,7 +71,7 @@ public sealed class ParticleEffectTests
 
         for (var i = 0; i < 60; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
         Assert.Equal(1, stops);
         Assert.False(spawned.ActiveSelf);
@@ -96,12 +99,12 @@ public sealed class ParticleEffectTests
 
         for (var i = 0; i < 50; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
         Assert.True(effect.Particles.Length > 0, "the stream should still be emitting before its second is up");
         for (var i = 0; i < 40; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
 
         Assert.Equal(1, stops);

@@ -1,4 +1,5 @@
 using System.Text;
+using DigMerge.Engine.Storage;
 
 namespace DigMerge.Engine.Tests.Storage;
 

@@ -1,8 +1,11 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Timing;
+
 namespace DigMerge.Engine.Tests.Timing;
 
 public sealed class RoutineTests
 {
-    private const float Frame = 1f / 60f;
+    private const float FRAME = 1f / 60f;
 
     private sealed class Host : Component
     {
@@ -28,7 +31,7 @@ public sealed class RoutineTests
     {
         var scene = new Scene();
         var host = scene.CreateObject("host").AddComponent<Host>();
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
         return (scene, host);
     }
 
@@ -36,7 +39,7 @@ public sealed class RoutineTests
     {
         for (var i = 0; i < frames; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
     }
 
@@ -53,7 +56,7 @@ public sealed class RoutineTests
         for (var i = 0; i < 3; i++)
         {
             var elapsed = host.Ticks[i] - started;
-            Assert.InRange(elapsed, 0.1f * (i + 1) - 1e-4f, 0.1f * (i + 1) + Frame + 1e-4f);
+            Assert.InRange(elapsed, 0.1f * (i + 1) - 1e-4f, 0.1f * (i + 1) + FRAME + 1e-4f);
         }
     }
 

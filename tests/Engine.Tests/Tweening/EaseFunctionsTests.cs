@@ -1,3 +1,5 @@
+using DigMerge.Engine.Tweening;
+
 namespace DigMerge.Engine.Tests.Tweening;
 
 public sealed class EaseFunctionsTests

@@ -1,10 +1,12 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Tweening;
 using static DigMerge.Engine.Tests.Tweening.TweenTestKit;
 
 namespace DigMerge.Engine.Tests.Tweening;
 
 public sealed class RotationTweenTests
 {
-    private const float DegreesPerRadian = 180f / MathF.PI;
+    private const float DEGREES_PER_RADIAN = 180f / MathF.PI;
 
     [Theory]
     [InlineData(0f, 0f, 10f, 0f, 0f, 350f)]
@@ -24,7 +26,7 @@ public sealed class RotationTweenTests
         var travelled = 0f;
         for (var frame = 0; frame < 95; frame++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
             var current = transform.Rotation;
             // On the short arc, the way done and the way left add up to the whole arc.
             AssertClose(arc, Angle(start, current) + Angle(current, end), 0.05f);
@@ -71,7 +73,7 @@ public sealed class RotationTweenTests
 
     /// <summary>Angle in degrees between two orientations, whatever the sign of the quaternions.</summary>
     private static float Angle(Quaternion a, Quaternion b) =>
-        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * DegreesPerRadian;
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * DEGREES_PER_RADIAN;
 
     /// <summary>The rotation a transform holds when set straight to <paramref name="rotation"/>.</summary>
     private static Quaternion Directly(Scene scene, Quaternion rotation)

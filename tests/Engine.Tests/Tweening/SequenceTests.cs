@@ -1,3 +1,6 @@
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Tweening;
+using DigMerge.Engine.Ui;
 using static DigMerge.Engine.Tests.Tweening.TweenTestKit;
 
 namespace DigMerge.Engine.Tests.Tweening;
@@ -43,7 +46,7 @@ public sealed class SequenceTests
         foreach (var (name, at) in events)
         {
             // Each fires in the first frame that reaches its time.
-            Assert.InRange(at, expected[name] - 1e-4f, expected[name] + Frame + 1e-4f);
+            Assert.InRange(at, expected[name] - 1e-4f, expected[name] + FRAME + 1e-4f);
         }
         Assert.Equal((1f, 1f, 1f, 1f), (x, y, z, w));
     }
@@ -97,10 +100,10 @@ public sealed class SequenceTests
 
         for (var frame = 0; frame < 3 * 96; frame++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
             var t = (scene.Time.Time - begun) % 1.6f;
             var expected = t < 0.3f ? 0.8f * t / 0.3f : t < 1.3f ? 0.8f : 0.8f * (1.6f - t) / 0.3f;
-            if (MathF.Abs(t - 1.6f) > 2f * Frame && t > 2f * Frame)
+            if (MathF.Abs(t - 1.6f) > 2f * FRAME && t > 2f * FRAME)
             {
                 AssertClose(expected, material.Color.A, 0.05f);
             }
@@ -187,8 +190,8 @@ public sealed class SequenceTests
     }
 
     [Theory]
-    [InlineData(LoopType.Restart, 2, Frame, Frame)]
-    [InlineData(LoopType.Yoyo, 3, Frame, Frame)]
+    [InlineData(LoopType.Restart, 2, FRAME, FRAME)]
+    [InlineData(LoopType.Yoyo, 3, FRAME, FRAME)]
     [InlineData(LoopType.Yoyo, 3, 1.6f, 0.5f)]
     public void YoyoBackOverALoopingNestedSequenceRetracesTheForwardPass(LoopType innerType, int innerLoops, float firstStep, float step)
     {
@@ -212,7 +215,7 @@ public sealed class SequenceTests
             var inPass = innerTime - 0.5f * pass;
             var content = innerType == LoopType.Yoyo && pass % 2 == 1 ? 0.5f - inPass : inPass;
             // Values jump at a restart and turn at a yoyo end: sample away from pass ends.
-            if (MathF.Min(inPass, 0.5f - inPass) > 2f * Frame && t < 2f * length)
+            if (MathF.Min(inPass, 0.5f - inPass) > 2f * FRAME && t < 2f * length)
             {
                 AssertClose(Math.Clamp(content / 0.25f, 0f, 1f), x, 0.07f);
                 AssertClose(Math.Clamp((content - 0.25f) / 0.25f, 0f, 1f), y, 0.07f);

@@ -1,3 +1,7 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Tweening;
+using DigMerge.Engine.Ui;
 using static DigMerge.Engine.Tests.Tweening.TweenTestKit;
 
 namespace DigMerge.Engine.Tests.Tweening;

@@ -1,25 +1,27 @@
+using DigMerge.Engine.Objects;
+
 namespace DigMerge.Engine.Tests.Tweening;
 
 /// <summary>Runs a real scene frame by frame at the headless host's fixed frame time.</summary>
 internal static class TweenTestKit
 {
-    public const float Frame = 1f / 60f;
+    public const float FRAME = 1f / 60f;
 
     /// <summary>A scene that has run its first frame, so that tweens made now start on the next one.</summary>
     public static Scene NewScene()
     {
         var scene = new Scene();
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
         return scene;
     }
 
     /// <summary>Runs whole frames covering <paramref name="seconds"/> of real time.</summary>
     public static void Run(Scene scene, float seconds)
     {
-        var frames = (int)MathF.Round(seconds / Frame);
+        var frames = (int)MathF.Round(seconds / FRAME);
         for (var i = 0; i < frames; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
     }
 

@@ -1,3 +1,5 @@
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Tweening;
 using static DigMerge.Engine.Tests.Tweening.TweenTestKit;
 
 namespace DigMerge.Engine.Tests.Tweening;
@@ -119,7 +121,7 @@ public sealed class TweenValueTests
 
         for (var frame = 0; frame < 600; frame++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
             var t = (scene.Time.Time - begun) % 1.2f;
             var expected = 1f + 0.2f * (t <= 0.6f ? t / 0.6f : (1.2f - t) / 0.6f);
             AssertClose(expected, transform.Position.Y, 2e-3f);

@@ -1,3 +1,5 @@
+using DigMerge.Engine.Ui;
+
 namespace DigMerge.Engine.Tests.Ui;
 
 public sealed class BestFitTests

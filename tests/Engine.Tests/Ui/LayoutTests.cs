@@ -1,3 +1,5 @@
+using DigMerge.Engine.Ui;
+
 namespace DigMerge.Engine.Tests.Ui;
 
 public sealed class LayoutTests
@@ -65,7 +67,7 @@ public sealed class LayoutTests
             label.BestFit = true;
             label.Rect.Stretch();
         }
-        ui.Scene.Frame(UiKit.Frame);
+        ui.Scene.Frame(UiKit.FRAME);
         ui.Canvas.LayOut();
         ui.Canvas.IsOverUi(new Vector2(100f, 400f));
 

@@ -1,3 +1,5 @@
+using DigMerge.Engine.Ui;
+
 namespace DigMerge.Engine.Tests.Ui;
 
 public sealed class PointerTests
@@ -41,7 +43,7 @@ public sealed class PointerTests
             case "lost by the host":
                 ui.Down(on);
                 ui.Scene.Input.CancelFinger(0);
-                ui.Scene.Frame(UiKit.Frame);
+                ui.Scene.Frame(UiKit.FRAME);
                 break;
             default:
                 ui.Down(off);

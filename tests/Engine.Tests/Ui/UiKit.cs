@@ -1,9 +1,12 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
+
 namespace DigMerge.Engine.Tests.Ui;
 
 /// <summary>A scene with one canvas on a view of a given size, and a finger to press with.</summary>
 internal sealed class UiKit
 {
-    public const float Frame = 1f / 60f;
+    public const float FRAME = 1f / 60f;
 
     public UiKit(int width = 540, int height = 960)
     {
@@ -30,13 +33,13 @@ internal sealed class UiKit
     public void Down(Vector2 screen)
     {
         Scene.Input.SetFinger(0, screen);
-        Scene.Frame(Frame);
+        Scene.Frame(FRAME);
     }
 
     public void Up()
     {
         Scene.Input.LiftFinger(0);
-        Scene.Frame(Frame);
+        Scene.Frame(FRAME);
     }
 
     public void Tap(Vector2 screen)

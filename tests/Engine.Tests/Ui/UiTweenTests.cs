@@ -1,3 +1,7 @@
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Tweening;
+using DigMerge.Engine.Ui;
+
 namespace DigMerge.Engine.Tests.Ui;
 
 public sealed class UiTweenTests
@@ -16,7 +20,7 @@ public sealed class UiTweenTests
 
         for (var i = 0; i < 40; i++)
         {
-            ui.Scene.Frame(UiKit.Frame);
+            ui.Scene.Frame(UiKit.FRAME);
             largest = MathF.Max(largest, image.Transform.LocalScale.X);
         }
 

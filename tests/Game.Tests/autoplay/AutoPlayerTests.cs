@@ -1,3 +1,5 @@
+using DigMerge.Game.Autoplay;
+using DigMerge.Game.Input;
 using DigMerge.Game.Tests.input;
 
 namespace DigMerge.Game.Tests.autoplay;
@@ -27,7 +29,7 @@ public sealed class AutoPlayerTests
 
         for (var i = 0; i < 60 * 60; i++)
         {
-            runner.RunFrame(GameFixture.FrameSeconds);
+            runner.RunFrame(GameFixture.FRAME_SECONDS);
             offScreen += game.Scene.Input.Touches.Count(t => t.Position.X < 0f || t.Position.Y < 0f || t.Position.X >= 540f || t.Position.Y >= 960f);
         }
 

@@ -1,3 +1,5 @@
+using DigMerge.Game.Autoplay;
+using DigMerge.Game.Input;
 using DigMerge.Game.Tests.services;
 
 namespace DigMerge.Game.Tests.autoplay;
@@ -28,7 +30,7 @@ public sealed class AutoPlayerVideoTests
 
         for (var i = 0; i < 4 * 60 * 60; i++)
         {
-            runner.RunFrame(GameFixture.FrameSeconds);
+            runner.RunFrame(GameFixture.FRAME_SECONDS);
         }
         ads.RunUntil(() => !ads.Network.IsShowingVideo, "the last video never ended");
 
@@ -45,19 +47,19 @@ public sealed class AutoPlayerVideoTests
         var runner = new InputFrameRunner(ads.Game.Scene, player, recorder: null);
         for (var i = 0; i < 3 * 60; i++)
         {
-            runner.RunFrame(GameFixture.FrameSeconds);
+            runner.RunFrame(GameFixture.FRAME_SECONDS);
         }
         ads.WaitUntilReady();
         ads.Show();
         for (var i = 0; i < (VIDEO_SECONDS + 1f) * 60 && ads.Game.Scene.Time.TimeScale == 0f; i++)
         {
-            runner.RunFrame(GameFixture.FrameSeconds);
+            runner.RunFrame(GameFixture.FRAME_SECONDS);
         }
         Assert.Equal(1f, ads.Game.Scene.Time.TimeScale);
         var strokes = player.Strokes;
         for (var i = 0; i < 3 * 60; i++)
         {
-            runner.RunFrame(GameFixture.FrameSeconds);
+            runner.RunFrame(GameFixture.FRAME_SECONDS);
         }
         Assert.True(player.Strokes > strokes, $"seed {seed}: the player stopped digging after the video");
         return Assert.Single(ads.Steps, s => s is "success" or "fail");

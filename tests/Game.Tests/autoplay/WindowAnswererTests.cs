@@ -1,4 +1,7 @@
+using DigMerge.Game.Autoplay;
+using DigMerge.Game.Input;
 using DigMerge.Game.Tests.ui;
+using DigMerge.Game.Ui;
 
 namespace DigMerge.Game.Tests.autoplay;
 
@@ -17,7 +20,7 @@ public sealed class WindowAnswererTests
         var runner = new InputFrameRunner(game.Scene, player, recorder: null);
         for (var i = 0; i < GameFixture.SETTLE_FRAMES; i++)
         {
-            runner.RunFrame(GameFixture.FrameSeconds);
+            runner.RunFrame(GameFixture.FRAME_SECONDS);
         }
         var config = game.Game.gameData.level;
         var container = game.Container;
@@ -47,7 +50,7 @@ public sealed class WindowAnswererTests
 
         for (var i = 0; i < 60 * 8; i++)
         {
-            runner.RunFrame(GameFixture.FrameSeconds);
+            runner.RunFrame(GameFixture.FRAME_SECONDS);
         }
 
         Assert.False(window.GameObject.ActiveSelf, $"the {kind} window is still open");

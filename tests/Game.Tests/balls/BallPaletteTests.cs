@@ -1,3 +1,7 @@
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Content;
+
 namespace DigMerge.Game.Tests.balls;
 
 public sealed class BallPaletteTests

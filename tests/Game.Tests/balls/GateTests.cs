@@ -1,3 +1,6 @@
+using DigMerge.Engine.Physics;
+using DigMerge.Game.Balls;
+
 namespace DigMerge.Game.Tests.balls;
 
 public sealed class GateTests

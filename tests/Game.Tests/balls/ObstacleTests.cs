@@ -1,3 +1,6 @@
+using DigMerge.Game.Balls;
+using DigMerge.Game.Content;
+
 namespace DigMerge.Game.Tests.balls;
 
 public sealed class ObstacleTests

@@ -1,4 +1,7 @@
+using DigMerge.Game.Balls;
+using DigMerge.Game.Persistence;
 using DigMerge.Game.Tests.ui;
+using DigMerge.Game.Ui;
 
 namespace DigMerge.Game.Tests.balls;
 

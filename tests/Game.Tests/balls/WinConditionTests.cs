@@ -1,3 +1,5 @@
+using DigMerge.Game.Balls;
+
 namespace DigMerge.Game.Tests.balls;
 
 public sealed class WinConditionTests

@@ -1,4 +1,7 @@
 using System.Text.RegularExpressions;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Content;
+using DigMerge.Game.Level;
 
 namespace DigMerge.Game.Tests.content;
 

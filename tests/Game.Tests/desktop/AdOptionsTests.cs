@@ -1,4 +1,5 @@
 using DigMerge.Desktop;
+using DigMerge.Engine.Diagnostics;
 
 namespace DigMerge.Game.Tests.desktop;
 

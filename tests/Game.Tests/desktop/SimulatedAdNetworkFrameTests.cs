@@ -1,4 +1,5 @@
 using DigMerge.Desktop;
+using DigMerge.Engine.Objects;
 
 namespace DigMerge.Game.Tests.desktop;
 

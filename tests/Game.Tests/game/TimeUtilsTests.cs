@@ -1,14 +1,16 @@
+using DigMerge.Engine.Objects;
+
 namespace DigMerge.Game.Tests.game;
 
 public sealed class TimeUtilsTests
 {
-    private const float Frame = 1f / 60f;
+    private const float FRAME = 1f / 60f;
 
     private static (Scene Scene, TimeUtils Timer) Start()
     {
         var scene = new Scene();
         var timer = scene.CreateObject("timer").AddComponent<TimeUtils>();
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
         return (scene, timer);
     }
 
@@ -18,7 +20,7 @@ public sealed class TimeUtilsTests
         var start = scene.Time.Time;
         for (var i = 0; i < 10_000 && !fired(); i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
         return scene.Time.Time - start;
     }
@@ -39,7 +41,7 @@ public sealed class TimeUtilsTests
         var took = TimeUntilFired(scene, () => fired);
 
         // Each 0.1 s tick ends on the first frame after its wait, so ticks may run a frame long.
-        Assert.InRange(took, expected - 0.001f, expected + expected / 0.1f * Frame + 0.001f);
+        Assert.InRange(took, expected - 0.001f, expected + expected / 0.1f * FRAME + 0.001f);
     }
 
     [Fact]
@@ -52,13 +54,13 @@ public sealed class TimeUtilsTests
         timer.Pause(true);
         for (var i = 0; i < 600; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
         Assert.False(fired);
         timer.Pause(false);
         var took = TimeUntilFired(scene, () => fired);
 
-        Assert.InRange(took, 2.1f - 0.001f, 2.1f + 21 * Frame);
+        Assert.InRange(took, 2.1f - 0.001f, 2.1f + 21 * FRAME);
     }
 
     [Fact]
@@ -72,19 +74,19 @@ public sealed class TimeUtilsTests
         timer.CallLater(Count, 0.1f);
         for (var i = 0; i < 20; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
         Assert.Equal(0, calls);
         timer.StopCallLater(Count);
         timer.CallLater(Count, 0.5f);
         for (var i = 0; i < 30; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
         Assert.Equal(0, calls);
         for (var i = 0; i < 30; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
 
         Assert.Equal(1, calls);
@@ -101,7 +103,7 @@ public sealed class TimeUtilsTests
         scene.Time.TimeScale = 0f;
         for (var i = 0; i < 300; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
 
         Assert.False(fired);
@@ -125,7 +127,7 @@ public sealed class TimeUtilsTests
         timer.CallLater(Again, 0.2f);
         for (var i = 0; i < 60; i++)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
 
         Assert.Equal(2, calls);

@@ -1,3 +1,7 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Input;
+
 namespace DigMerge.Game.Tests.input;
 
 /// <summary>The hosts' frame loop adds no garbage of its own to a frame that makes none.</summary>

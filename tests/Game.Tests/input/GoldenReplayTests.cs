@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using DigMerge.Game.Autoplay;
+using DigMerge.Game.Input;
 
 namespace DigMerge.Game.Tests.input;
 

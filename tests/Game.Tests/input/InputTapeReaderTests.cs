@@ -1,13 +1,15 @@
+using DigMerge.Game.Input;
+
 namespace DigMerge.Game.Tests.input;
 
 public sealed class InputTapeReaderTests
 {
-    private const string Header = "digmerge-input 1\nseed -7\nlevel 2\n";
+    private const string HEADER = "digmerge-input 1\nseed -7\nlevel 2\n";
 
     [Fact]
     public void AWellFormedRecordingReadsBackRecordForRecord()
     {
-        var text = Header + """
+        var text = HEADER + """
             # a comment, then a blank line
 
             1 screen 540 960
@@ -49,7 +51,7 @@ public sealed class InputTapeReaderTests
     [InlineData("5 down 0 1 1\n40 up 0\n", 40)]
     [InlineData("", 0)]
     public void AReplayRunsToTheEndRecordElseToTheLastRecordOfARecordingCutShort(string records, int frames) =>
-        Assert.Equal(frames, InputTapeReader.Read(new StringReader(Header + records), "tape").FrameCount);
+        Assert.Equal(frames, InputTapeReader.Read(new StringReader(HEADER + records), "tape").FrameCount);
 
     [Theory]
     [InlineData("", 0, "the header is incomplete, 'digmerge-input 1' is missing")]
@@ -59,30 +61,30 @@ public sealed class InputTapeReaderTests
     [InlineData("digmerge-input 1\nlevel 0\n", 2, "expected the header record 'seed N'")]
     [InlineData("digmerge-input 1\nseed x\n", 2, "'x' is not a valid seed")]
     [InlineData("digmerge-input 1\nseed 1\nlevel -1\n", 3, "'-1' is not a valid level")]
-    [InlineData(Header + "0 back\n", 4, "frames are numbered from 1")]
-    [InlineData(Header + "5 back\n3 back\n", 5, "frame 3 comes after frame 5")]
-    [InlineData(Header + "1 jump\n", 4, "'jump' is not a record kind")]
-    [InlineData(Header + "x back\n", 4, "'x' is not a whole number for the frame number")]
-    [InlineData(Header + "1 up\n", 4, "expected 'F up I'")]
-    [InlineData(Header + "1 move 0 1 2\n", 4, "'move' of finger 0, which is not down")]
-    [InlineData(Header + "1 down 0 1 2\n2 down 0 3 4\n", 5, "finger 0 comes down while it is already down")]
-    [InlineData(Header + "1 down 0 NaN 2\n", 4, "'NaN' is not a number for the x")]
-    [InlineData(Header + "1 down 0 1 Infinity\n", 4, "'Infinity' is not a number for the y")]
-    [InlineData(Header + "1 down 0 1e9 2\n", 4, "more than 100000 pixels away")]
-    [InlineData(Header + "1 down -1 1 2\n", 4, "'-1' is not a whole number for the finger")]
-    [InlineData(Header + "1 dt 5\n", 4, "a frame time of 5 s is outside 0 to 1 s")]
-    [InlineData(Header + "1 dt -0.1\n", 4, "outside 0 to 1 s")]
-    [InlineData(Header + "1 screen 0 960\n", 4, "a game view of 0 × 960 pixels")]
-    [InlineData(Header + "1 screen 540 99999\n", 4, "a game view of 540 × 99999 pixels")]
-    [InlineData(Header + "1 hash 12\n", 4, "'12' is not a state hash of 16 hexadecimal digits")]
-    [InlineData(Header + "1 hash 000000000000000g\n", 4, "is not a state hash")]
-    [InlineData(Header + "1 hash 0000000000000001\n1 hash 0000000000000001\n", 5, "frame 1 has a second state hash")]
-    [InlineData(Header + "9 back\nend 5\n", 5, "the run cannot end at frame 5")]
-    [InlineData(Header + "end 5\n6 back\n", 5, "nothing may follow the 'end' record")]
-    [InlineData(Header + "1  back\n", 4, "'' is not a record kind")]
-    [InlineData(Header + "1 key b\n", 4, "'b' is not a letter key from A to Z")]
-    [InlineData(Header + "1 key BS\n", 4, "'BS' is not a letter key")]
-    [InlineData(Header + "1 key\n", 4, "expected 'F key L'")]
+    [InlineData(HEADER + "0 back\n", 4, "frames are numbered from 1")]
+    [InlineData(HEADER + "5 back\n3 back\n", 5, "frame 3 comes after frame 5")]
+    [InlineData(HEADER + "1 jump\n", 4, "'jump' is not a record kind")]
+    [InlineData(HEADER + "x back\n", 4, "'x' is not a whole number for the frame number")]
+    [InlineData(HEADER + "1 up\n", 4, "expected 'F up I'")]
+    [InlineData(HEADER + "1 move 0 1 2\n", 4, "'move' of finger 0, which is not down")]
+    [InlineData(HEADER + "1 down 0 1 2\n2 down 0 3 4\n", 5, "finger 0 comes down while it is already down")]
+    [InlineData(HEADER + "1 down 0 NaN 2\n", 4, "'NaN' is not a number for the x")]
+    [InlineData(HEADER + "1 down 0 1 Infinity\n", 4, "'Infinity' is not a number for the y")]
+    [InlineData(HEADER + "1 down 0 1e9 2\n", 4, "more than 100000 pixels away")]
+    [InlineData(HEADER + "1 down -1 1 2\n", 4, "'-1' is not a whole number for the finger")]
+    [InlineData(HEADER + "1 dt 5\n", 4, "a frame time of 5 s is outside 0 to 1 s")]
+    [InlineData(HEADER + "1 dt -0.1\n", 4, "outside 0 to 1 s")]
+    [InlineData(HEADER + "1 screen 0 960\n", 4, "a game view of 0 × 960 pixels")]
+    [InlineData(HEADER + "1 screen 540 99999\n", 4, "a game view of 540 × 99999 pixels")]
+    [InlineData(HEADER + "1 hash 12\n", 4, "'12' is not a state hash of 16 hexadecimal digits")]
+    [InlineData(HEADER + "1 hash 000000000000000g\n", 4, "is not a state hash")]
+    [InlineData(HEADER + "1 hash 0000000000000001\n1 hash 0000000000000001\n", 5, "frame 1 has a second state hash")]
+    [InlineData(HEADER + "9 back\nend 5\n", 5, "the run cannot end at frame 5")]
+    [InlineData(HEADER + "end 5\n6 back\n", 5, "nothing may follow the 'end' record")]
+    [InlineData(HEADER + "1  back\n", 4, "'' is not a record kind")]
+    [InlineData(HEADER + "1 key b\n", 4, "'b' is not a letter key from A to Z")]
+    [InlineData(HEADER + "1 key BS\n", 4, "'BS' is not a letter key")]
+    [InlineData(HEADER + "1 key\n", 4, "expected 'F key L'")]
     public void AWrongRecordingNamesTheFileAndTheLine(string text, int line, string reason)
     {
         var error = Assert.Throws<InputTapeException>(() => InputTapeReader.Read(new StringReader(text), "bad.txt"));
@@ -96,7 +98,7 @@ public sealed class InputTapeReaderTests
     public void ALineLongerThanAnyRecordIsRefused()
     {
         var error = Assert.Throws<InputTapeException>(() =>
-            InputTapeReader.Read(new StringReader(Header + "1 down 0 1 " + new string('1', InputTapeFormat.MAX_LINE_CHARS) + "\n"), "long"));
+            InputTapeReader.Read(new StringReader(HEADER + "1 down 0 1 " + new string('1', InputTapeFormat.MAX_LINE_CHARS) + "\n"), "long"));
 
         Assert.StartsWith("long, line 4: ", error.Message);
     }
@@ -106,7 +108,7 @@ public sealed class InputTapeReaderTests
     {
         var downs = string.Concat(Enumerable.Range(0, InputTapeFormat.MAX_FINGERS_DOWN + 1).Select(f => $"1 down {f} 1 1\n"));
 
-        var error = Assert.Throws<InputTapeException>(() => InputTapeReader.Read(new StringReader(Header + downs), "hand"));
+        var error = Assert.Throws<InputTapeException>(() => InputTapeReader.Read(new StringReader(HEADER + downs), "hand"));
 
         Assert.Equal($"hand, line {4 + InputTapeFormat.MAX_FINGERS_DOWN}: more than {InputTapeFormat.MAX_FINGERS_DOWN} fingers are down", error.Message);
     }

@@ -1,3 +1,5 @@
+using DigMerge.Game.Input;
+using DigMerge.Game.Persistence;
 using DigMerge.Game.Tests.persistence;
 
 namespace DigMerge.Game.Tests.input;
@@ -40,7 +42,7 @@ public static class RecordedRun
         var runner = new InputFrameRunner(game.Scene, source, recorder);
         for (var i = 0; i < frames; i++)
         {
-            runner.RunFrame(GameFixture.FrameSeconds);
+            runner.RunFrame(GameFixture.FRAME_SECONDS);
         }
         runner.Finish();
     }

@@ -1,4 +1,7 @@
 using System.Text;
+using DigMerge.Game.Autoplay;
+using DigMerge.Game.Input;
+using DigMerge.Game.Persistence;
 
 namespace DigMerge.Game.Tests.input;
 
@@ -12,7 +15,7 @@ public sealed class RecordingFailureTests
 
         for (var i = 0; i < 120; i++)
         {
-            runner.RunFrame(GameFixture.FrameSeconds);
+            runner.RunFrame(GameFixture.FRAME_SECONDS);
         }
         runner.Finish();
         game.Quit();

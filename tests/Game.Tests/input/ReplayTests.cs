@@ -1,13 +1,17 @@
 using System.Globalization;
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Autoplay;
+using DigMerge.Game.Input;
+using DigMerge.Game.Ui.Hud;
 
 namespace DigMerge.Game.Tests.input;
 
 public sealed class ReplayTests
 {
-    private const int Seed = 3;
+    private const int SEED = 3;
 
     /// <summary>Fifteen seconds at 60 frames a second: long enough for digs, falls and merges.</summary>
-    private const int Frames = 900;
+    private const int FRAMES = 900;
 
     /// <summary>Frame times of a window whose rate wanders, as a desktop's does, repeated over the run.</summary>
     private static readonly float[] WindowFrameTimes = [1f / 60f, 1f / 30f, 0.021f, 1f / 144f, 0.1f, 0.0169f];
@@ -17,14 +21,14 @@ public sealed class ReplayTests
     [InlineData(true)]
     public void AReplayReproducesTheRecordedRunExactly(bool varyingFrameTimes)
     {
-        IInputSource player = varyingFrameTimes ? new WanderingFrameTimes(new AutoPlayer(Seed), WindowFrameTimes) : new AutoPlayer(Seed);
-        var (tape, recorded) = RecordedRun.Record(Seed, Frames, player);
+        IInputSource player = varyingFrameTimes ? new WanderingFrameTimes(new AutoPlayer(SEED), WindowFrameTimes) : new AutoPlayer(SEED);
+        var (tape, recorded) = RecordedRun.Record(SEED, FRAMES, player);
 
         var (replayer, replayed) = RecordedRun.Replay(tape);
 
         Assert.True(recorded.Merges > 0, "the recorded run should have merged balls, or the test proves little");
         Assert.Null(replayer.Drift);
-        Assert.Equal(Frames / InputRecorder.HASH_INTERVAL_FRAMES, replayer.HashesChecked);
+        Assert.Equal(FRAMES / InputRecorder.HASH_INTERVAL_FRAMES, replayer.HashesChecked);
         Assert.Equal(recorded, replayed);
     }
 
@@ -33,7 +37,7 @@ public sealed class ReplayTests
     {
         // Long enough that the automatic player's first item wait is surely over.
         var frames = (int)(AutoPlayer.MAX_ITEM_WAIT_SECONDS * 60f) + 120;
-        var (tape, recorded) = RecordedRun.Record(Seed, frames, new AutoPlayer(Seed));
+        var (tape, recorded) = RecordedRun.Record(SEED, frames, new AutoPlayer(SEED));
 
         var (replayer, replayed) = RecordedRun.Replay(tape);
 
@@ -45,7 +49,7 @@ public sealed class ReplayTests
     [Fact]
     public void AFingerMovedElsewhereShowsAsDriftNoEarlierThanTheMove()
     {
-        var (tape, _) = RecordedRun.Record(Seed, Frames, new AutoPlayer(Seed));
+        var (tape, _) = RecordedRun.Record(SEED, FRAMES, new AutoPlayer(SEED));
         var lines = tape.Split('\n');
         var moves = Enumerable.Range(0, lines.Length).Where(i => lines[i].Contains(" move ")).ToList();
         var changed = moves[moves.Count / 3];
@@ -65,7 +69,7 @@ public sealed class ReplayTests
     [Fact]
     public void TheFirstStateHashThatDiffersIsTheOneReported()
     {
-        var (tape, _) = RecordedRun.Record(Seed, 300, new AutoPlayer(Seed));
+        var (tape, _) = RecordedRun.Record(SEED, 300, new AutoPlayer(SEED));
         var tampered = string.Join('\n', tape.Split('\n').Select(line =>
             line.StartsWith("120 hash ", StringComparison.Ordinal) || line.StartsWith("240 hash ", StringComparison.Ordinal) ? line[..^1] + (line[^1] == '0' ? '1' : '0') : line));
 
@@ -77,7 +81,7 @@ public sealed class ReplayTests
     [Fact]
     public void ARecordingOfAnotherConfigurationIsReportedAfterTheFirstFrame()
     {
-        var (tape, _) = RecordedRun.Record(Seed, 120, new AutoPlayer(Seed));
+        var (tape, _) = RecordedRun.Record(SEED, 120, new AutoPlayer(SEED));
 
         var (replayer, _) = RecordedRun.Replay(tape.Replace("\nlevel 0\n", "\nlevel 2\n"), startLevel: 0);
 

@@ -1,3 +1,5 @@
+using DigMerge.Game.Input;
+
 namespace DigMerge.Game.Tests.input;
 
 public sealed class StateHashTests

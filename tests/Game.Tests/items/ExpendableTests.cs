@@ -1,9 +1,16 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Items;
+using DigMerge.Game.Ui;
+
 namespace DigMerge.Game.Tests.items;
 
 public sealed class ExpendableTests
 {
     /// <summary>Side of the small destroyable test objects, in world units.</summary>
-    private const float Side = 0.2f;
+    private const float SIDE = 0.2f;
 
     [Fact]
     public void TheSpawnThrowsTenActiveBallsTwoFourAlternatelyOnARingStartingToTheRight()
@@ -78,7 +85,7 @@ public sealed class ExpendableTests
         game.Level.CreateExpendableBomb();
         game.RunFrames(100);
 
-        Assert.True(bomb.holeRadius > bomb.blastRadius + Side, $"hole {bomb.holeRadius}, blast {bomb.blastRadius}");
+        Assert.True(bomb.holeRadius > bomb.blastRadius + SIDE, $"hole {bomb.holeRadius}, blast {bomb.blastRadius}");
         Assert.True(target.ActiveSelf && target.GetComponent<BoxCollider2D>()!.Enabled);
         Assert.Equal(start, target.Transform.Position);
     }
@@ -150,7 +157,7 @@ public sealed class ExpendableTests
     {
         var obj = game.Scene.CreateObject("Destroyable", game.Container.GameObject);
         obj.Transform.Position = at with { Z = 0f };
-        obj.AddComponent(new BoxCollider2D { Size = new Vector2(Side) });
+        obj.AddComponent(new BoxCollider2D { Size = new Vector2(SIDE) });
         obj.AddComponent<DestroyablePrefab>();
         return obj;
     }

@@ -1,3 +1,7 @@
+using DigMerge.Game.Items;
+using DigMerge.Game.Services;
+using DigMerge.Game.Terrain;
+
 namespace DigMerge.Game.Tests.items;
 
 public sealed class ItemStockTests

@@ -1,3 +1,5 @@
+using DigMerge.Game.Level;
+
 namespace DigMerge.Game.Tests.level;
 
 public sealed class LevelConstructionTests

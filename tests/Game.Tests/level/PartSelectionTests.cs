@@ -1,3 +1,7 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Randomness;
+using DigMerge.Game.Level;
+
 namespace DigMerge.Game.Tests.level;
 
 public sealed class PartSelectionTests

@@ -1,11 +1,14 @@
 using System.Diagnostics;
+using DigMerge.Engine.Diagnostics;
+using DigMerge.Engine.Storage;
+using DigMerge.Game.Persistence;
 
 namespace DigMerge.Game.Tests.persistence;
 
 public sealed class CrashSafetyTests
 {
     /// <summary>A handful of kills: enough to land inside writes and between their moves, quick to run.</summary>
-    private const int Kills = 6;
+    private const int KILLS = 6;
 
     [Fact]
     public void AFailedWriteLeavesTheFileAndItsBackupAsTheyWereAndTheGameRunning()
@@ -38,7 +41,7 @@ public sealed class CrashSafetyTests
         var log = new EngineLog { Sink = null };
         try
         {
-            for (var kill = 0; kill < Kills; kill++)
+            for (var kill = 0; kill < KILLS; kill++)
             {
                 using (var child = StartSaveLoop(folder))
                 {

@@ -1,4 +1,5 @@
 using System.Text;
+using DigMerge.Game.Persistence;
 
 namespace DigMerge.Game.Tests.persistence;
 

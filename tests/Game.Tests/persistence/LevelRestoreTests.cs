@@ -1,3 +1,5 @@
+using DigMerge.Game.Balls;
+using DigMerge.Game.Persistence;
 using DigMerge.Game.Tests.terrain;
 
 namespace DigMerge.Game.Tests.persistence;

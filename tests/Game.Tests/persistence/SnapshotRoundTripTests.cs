@@ -1,20 +1,24 @@
+using DigMerge.Game.Autoplay;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Input;
+
 namespace DigMerge.Game.Tests.persistence;
 
 public sealed class SnapshotRoundTripTests
 {
-    private const int Seed = 5;
+    private const int SEED = 5;
 
     /// <summary>Ten seconds of the automatic player: digs, falls, merges and streamed parts.</summary>
-    private const int PlayFrames = 600;
+    private const int PLAY_FRAMES = 600;
 
     [Fact]
     public void ARunPlayedQuitAndStartedAgainComesBackBallForBall()
     {
-        using var first = new GameFixture(seed: Seed);
-        var runner = new InputFrameRunner(first.Scene, new AutoPlayer(Seed), recorder: null);
-        for (var i = 0; i < PlayFrames; i++)
+        using var first = new GameFixture(seed: SEED);
+        var runner = new InputFrameRunner(first.Scene, new AutoPlayer(SEED), recorder: null);
+        for (var i = 0; i < PLAY_FRAMES; i++)
         {
-            runner.RunFrame(GameFixture.FrameSeconds);
+            runner.RunFrame(GameFixture.FRAME_SECONDS);
         }
         var balls = first.Container.balls.Select(Pose).ToList();
         var parts = first.Container.parts.Select(p => (p.levelPartType, p.Transform.Position)).ToList();
@@ -23,7 +27,7 @@ public sealed class SnapshotRoundTripTests
         Assert.True(first.Level.merges > 0 && partCount > first.Level.levelConfig!.partsMain.Count, "the run should have merged balls and streamed parts, or the test proves little");
         first.Quit();
 
-        using var second = new GameFixture(first.DataFolder, seed: Seed + 1);
+        using var second = new GameFixture(first.DataFolder, seed: SEED + 1);
         Snapshots.StartFrozen(second);
 
         Assert.True(second.Level.isRestored);
@@ -38,21 +42,21 @@ public sealed class SnapshotRoundTripTests
     [Fact]
     public void TheRestoredRunPlaysOnAndStreamsNewPartsBelowTheRestoredOnes()
     {
-        using var first = new GameFixture(seed: Seed);
-        var runner = new InputFrameRunner(first.Scene, new AutoPlayer(Seed), recorder: null);
-        for (var i = 0; i < PlayFrames; i++)
+        using var first = new GameFixture(seed: SEED);
+        var runner = new InputFrameRunner(first.Scene, new AutoPlayer(SEED), recorder: null);
+        for (var i = 0; i < PLAY_FRAMES; i++)
         {
-            runner.RunFrame(GameFixture.FrameSeconds);
+            runner.RunFrame(GameFixture.FRAME_SECONDS);
         }
         var partCount = first.Level.levelPartIndex;
         var lowest = first.Container.parts[^1].Transform.Position.Y;
         first.Quit();
 
-        using var second = new GameFixture(first.DataFolder, seed: Seed);
-        var player = new InputFrameRunner(second.Scene, new AutoPlayer(Seed), recorder: null);
-        for (var i = 0; i < PlayFrames; i++)
+        using var second = new GameFixture(first.DataFolder, seed: SEED);
+        var player = new InputFrameRunner(second.Scene, new AutoPlayer(SEED), recorder: null);
+        for (var i = 0; i < PLAY_FRAMES; i++)
         {
-            player.RunFrame(GameFixture.FrameSeconds);
+            player.RunFrame(GameFixture.FRAME_SECONDS);
         }
 
         Assert.True(second.Level.levelPartIndex > partCount, "no part streamed in after the restore");

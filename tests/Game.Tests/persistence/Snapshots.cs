@@ -1,4 +1,6 @@
 using System.Text.Json;
+using DigMerge.Engine.Storage;
+using DigMerge.Game.Persistence;
 
 namespace DigMerge.Game.Tests.persistence;
 

@@ -1,4 +1,6 @@
 using DigMerge.Desktop;
+using DigMerge.Game.Platform;
+using DigMerge.Game.Services;
 
 namespace DigMerge.Game.Tests.services;
 

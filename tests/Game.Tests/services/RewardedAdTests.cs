@@ -1,4 +1,9 @@
 using DigMerge.Desktop;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Platform;
+using DigMerge.Game.Services;
+using DigMerge.Game.Terrain;
 
 namespace DigMerge.Game.Tests.services;
 
@@ -141,7 +146,7 @@ public sealed class RewardedAdTests
         ads.Game.RunFrames(10);
 
         // Runs on from where it stopped: the video's seconds are not made up for afterwards.
-        Assert.InRange(ads.Game.Scene.Time.Time - frozenAt, 9 * GameFixture.FrameSeconds, 11 * GameFixture.FrameSeconds);
+        Assert.InRange(ads.Game.Scene.Time.Time - frozenAt, 9 * GameFixture.FRAME_SECONDS, 11 * GameFixture.FRAME_SECONDS);
         Assert.True(ball.Transform.Position.Y < heldAt.Y, "the ball did not fall on after the video");
         Assert.True(ads.Game.Sound.IsMusicPlaying, "the music did not come back after the video");
     }

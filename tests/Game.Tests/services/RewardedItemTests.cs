@@ -1,4 +1,9 @@
 using DigMerge.Desktop;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Items;
+using DigMerge.Game.Persistence;
+using DigMerge.Game.Services;
+using DigMerge.Game.Ui;
 
 namespace DigMerge.Game.Tests.services;
 

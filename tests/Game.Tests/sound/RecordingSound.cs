@@ -1,3 +1,6 @@
+using DigMerge.Game.Platform;
+using DigMerge.Game.Sound;
+
 namespace DigMerge.Game.Tests.sound;
 
 /// <summary>A loudspeaker that writes down what it is asked to play, in order.</summary>

@@ -1,3 +1,9 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Autoplay;
+using DigMerge.Game.Input;
+using DigMerge.Game.Persistence;
+using DigMerge.Game.Sound;
+
 namespace DigMerge.Game.Tests.sound;
 
 public sealed class SoundTests
@@ -138,7 +144,7 @@ public sealed class SoundTests
         var runner = new InputFrameRunner(game.Scene, new AutoPlayer(2), recorder: null);
         for (var i = 0; i < 60 * 60; i++)
         {
-            runner.RunFrame(GameFixture.FrameSeconds);
+            runner.RunFrame(GameFixture.FRAME_SECONDS);
         }
         game.Quit();
         return game.Sound;

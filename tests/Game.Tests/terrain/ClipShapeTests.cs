@@ -1,3 +1,6 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Terrain;
+
 namespace DigMerge.Game.Tests.terrain;
 
 public sealed class ClipShapeTests

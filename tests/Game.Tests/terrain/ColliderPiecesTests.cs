@@ -1,3 +1,5 @@
+using DigMerge.Game.Terrain;
+
 namespace DigMerge.Game.Tests.terrain;
 
 public sealed class ColliderPiecesTests

@@ -1,3 +1,7 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Physics;
+using DigMerge.Game.Terrain;
+
 namespace DigMerge.Game.Tests.terrain;
 
 /// <summary>The finger on the shipped game: the first part's sand spans world y −12 to −2, the second's −22 to −12.</summary>

@@ -1,4 +1,6 @@
 using Clipper2Lib;
+using DigMerge.Engine.Physics;
+using DigMerge.Game.Terrain;
 
 namespace DigMerge.Game.Tests.terrain;
 

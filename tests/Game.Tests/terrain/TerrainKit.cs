@@ -1,4 +1,8 @@
 using Clipper2Lib;
+using DigMerge.Engine.Input;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Game.Terrain;
 
 namespace DigMerge.Game.Tests.terrain;
 

@@ -1,3 +1,5 @@
+using DigMerge.Game.Ui;
+
 namespace DigMerge.Game.Tests.ui;
 
 public sealed class CongratsTextTests

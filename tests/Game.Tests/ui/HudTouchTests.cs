@@ -1,3 +1,5 @@
+using DigMerge.Engine.Ui;
+
 namespace DigMerge.Game.Tests.ui;
 
 /// <summary>A button on the game's own canvas over the first part's sand.</summary>

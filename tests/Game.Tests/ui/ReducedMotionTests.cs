@@ -1,3 +1,7 @@
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Balls;
+using DigMerge.Game.Ui;
+
 namespace DigMerge.Game.Tests.ui;
 
 public sealed class ReducedMotionTests : IDisposable

@@ -1,3 +1,7 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Items;
+using DigMerge.Game.Ui;
+
 namespace DigMerge.Game.Tests.ui;
 
 /// <summary>A window that closes like the settings window: deactivates itself and raises its closed event.</summary>

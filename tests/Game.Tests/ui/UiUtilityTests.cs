@@ -1,8 +1,13 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Ui;
+
 namespace DigMerge.Game.Tests.ui;
 
 public sealed class UiUtilityTests
 {
-    private const float Frame = 1f / 60f;
+    private const float FRAME = 1f / 60f;
 
     private readonly Scene scene = new();
     private readonly GameObject root;
@@ -20,13 +25,13 @@ public sealed class UiUtilityTests
         var linked = root.AddComponent<LinkedTexts>();
         linked.m_TextList = texts;
 
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
         Assert.All(texts, t => Assert.Equal(LinkedTexts.FREE_FIT_SIZE, t.MaxSize));
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
 
         Assert.Equal(32, linked.m_Size);
         Assert.All(texts, t => Assert.Equal(32, t.MaxSize));
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
         Assert.All(texts, t => Assert.Equal(32, t.ChosenSize));
     }
 
@@ -35,8 +40,8 @@ public sealed class UiUtilityTests
     {
         var linked = root.AddComponent<LinkedTexts>();
 
-        scene.Frame(Frame);
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
+        scene.Frame(FRAME);
 
         Assert.Equal(1, linked.m_Size);
     }
@@ -67,10 +72,10 @@ public sealed class UiUtilityTests
         button.OnClick.AddListener(() => log.Add("click"));
 
         scene.Input.SetFinger(0, new Vector2(140f, 140f));
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
         Assert.Equal(["down"], log);
         scene.Input.LiftFinger(0);
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
 
         Assert.Equal(["down", "click"], log);
     }
@@ -95,7 +100,7 @@ public sealed class UiUtilityTests
             scene.Screen.SafeArea = safe.Value;
         }
 
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
 
         Assert.Equal(scene.Screen.SafeArea, pin.lastSafeArea);
         AssertNear(offsetMin, rect.OffsetMin);
@@ -107,12 +112,12 @@ public sealed class UiUtilityTests
     {
         var rect = scene.CreateUiObject("Safe", root).Stretch();
         rect.GameObject.AddComponent<PinToSafeArea>();
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
 
         scene.Screen.SafeArea = new PixelRect(0, 0, 540, 900);
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
         scene.Screen.SafeArea = new PixelRect(0, 0, 540, 960);
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
 
         AssertNear(Vector2.Zero, rect.OffsetMax);
     }

@@ -1,3 +1,7 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Ui;
+
 namespace DigMerge.Game.Tests.ui;
 
 /// <summary>The game's own windows, reached and pressed by touch as a player would.</summary>
@@ -23,7 +27,7 @@ internal static class WindowKit
         game.RunFrames(1);
     }
 
-    public static void Seconds(GameFixture game, float seconds) => game.RunFrames((int)MathF.Ceiling(seconds / GameFixture.FrameSeconds));
+    public static void Seconds(GameFixture game, float seconds) => game.RunFrames((int)MathF.Ceiling(seconds / GameFixture.FRAME_SECONDS));
 
     /// <summary>Counts the closed events of all four windows.</summary>
     public static Func<int> CountClosedEvents(GameFixture game)

@@ -1,8 +1,13 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Ui;
+
 namespace DigMerge.Game.Tests.ui;
 
 public sealed class WindowPopAnimationTests
 {
-    private const float Frame = 1f / 60f;
+    private const float FRAME = 1f / 60f;
     private static readonly Color DesignedBackdrop = new(0.1f, 0.2f, 0.3f, 0.8f);
     private static readonly Vector3 DesignedScale = new(1.5f, 1.5f, 1f);
 
@@ -20,7 +25,7 @@ public sealed class WindowPopAnimationTests
         panel = scene.CreateUiObject("Panel", root).Transform;
         panel.LocalScale = DesignedScale;
         pop = new WindowPopAnimation([backdrop], [panel]);
-        scene.Frame(Frame);
+        scene.Frame(FRAME);
     }
 
     [Fact]
@@ -64,9 +69,9 @@ public sealed class WindowPopAnimationTests
 
     private void Run(float seconds)
     {
-        for (var t = 0f; t < seconds; t += Frame)
+        for (var t = 0f; t < seconds; t += FRAME)
         {
-            scene.Frame(Frame);
+            scene.Frame(FRAME);
         }
     }
 }

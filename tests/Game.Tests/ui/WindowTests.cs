@@ -1,4 +1,9 @@
 using System.Text.Json;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Items;
+using DigMerge.Game.Persistence;
+using DigMerge.Game.Ui;
 
 namespace DigMerge.Game.Tests.ui;
 

@@ -1,6 +1,9 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Content;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Ui.Hud;
 
 /// <summary>
 /// A ball's picture on the HUD: the cube set's icon in the ball's colour with the label the cube

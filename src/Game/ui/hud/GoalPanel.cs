@@ -1,6 +1,8 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Ui.Hud;
 
 /// <summary>The next goal's ball: its picture follows goalChanged; a number without a picture keeps the old one.</summary>
 public sealed class GoalPanel : Component

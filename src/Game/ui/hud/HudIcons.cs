@@ -1,7 +1,8 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui.Hud;
 
 /// <summary>
 /// The HUD's drawn pictures, painted once from distance functions and shared: the settings

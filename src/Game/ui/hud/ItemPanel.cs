@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Tweening;
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Items;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui.Hud;
 
 /// <summary>
 /// One item's button on the HUD with its stock counter: a tap on the use button uses the item

@@ -1,7 +1,8 @@
 using System.Globalization;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui.Hud;
 
 /// <summary>The level the player is on ("Level N"), one more than the configuration index the hub carries.</summary>
 public sealed class LevelPanel : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Tweening;
+using DigMerge.Engine.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui.Hud;
 
 /// <summary>
 /// The animation the short-lived HUD panels share: spring out of a spot on the screen to the

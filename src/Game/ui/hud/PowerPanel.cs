@@ -1,7 +1,8 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui.Hud;
 
 /// <summary>
 /// The power-up's picture: it springs out of the spot where the ball took the power bonus, stays

@@ -1,6 +1,8 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Ui.Hud;
 
 /// <summary>A bar that fills from the left: the slider on its own object, shown but not dragged.</summary>
 public sealed class ProgressBar : Component

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui.Hud;
 
 /// <summary>The run's score ("Score: N") and, beneath it, the record ("Best: N"), which the score lifts as it passes it.</summary>
 public sealed class ScorePanel : Component

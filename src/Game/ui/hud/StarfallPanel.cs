@@ -1,7 +1,8 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui.Hud;
 
 /// <summary>The star fall's announcement: springs out of the star bonus that started it, stays a moment, shrinks away. Visible for 2.5 seconds after each show.</summary>
 public sealed class StarfallPanel : Component

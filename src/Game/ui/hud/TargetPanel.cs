@@ -1,6 +1,8 @@
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Ui;
 
-namespace DigMerge.Game;
+
+namespace DigMerge.Game.Ui.Hud;
 
 /// <summary>The configuration's target ball, shown when the level's target changes; only a ball-number target has a picture.</summary>
 public sealed class TargetPanel : Component

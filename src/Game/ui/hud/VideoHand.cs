@@ -1,7 +1,10 @@
 using System.Numerics;
-using DigMerge.Engine;
+using DigMerge.Engine.Objects;
+using DigMerge.Engine.Rendering;
+using DigMerge.Engine.Tweening;
+using DigMerge.Engine.Ui;
 
-namespace DigMerge.Game;
+namespace DigMerge.Game.Ui.Hud;
 
 /// <summary>
 /// A hand under the finger, for recording the game: it pops up where a touch begins, follows

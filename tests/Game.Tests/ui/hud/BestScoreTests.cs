@@ -1,3 +1,5 @@
+using DigMerge.Game.Ui;
+
 namespace DigMerge.Game.Tests.ui.hud;
 
 public sealed class BestScoreTests

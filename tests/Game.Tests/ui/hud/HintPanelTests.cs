@@ -1,4 +1,6 @@
 using DigMerge.Game.Tests.persistence;
+using DigMerge.Game.Ui;
+using DigMerge.Game.Ui.Hud;
 
 namespace DigMerge.Game.Tests.ui.hud;
 

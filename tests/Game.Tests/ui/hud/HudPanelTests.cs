@@ -1,3 +1,7 @@
+using DigMerge.Engine.Ui;
+using DigMerge.Game.Items;
+using DigMerge.Game.Ui;
+
 namespace DigMerge.Game.Tests.ui.hud;
 
 /// <summary>The HUD of a running game: texts and pictures follow their events, buttons work through taps.</summary>

@@ -1,3 +1,8 @@
+using DigMerge.Engine.Objects;
+using DigMerge.Game.Content;
+using DigMerge.Game.Scenes;
+using DigMerge.Game.Ui;
+
 namespace DigMerge.Game.Tests.ui.hud;
 
 public sealed class HudSceneTests

@@ -1,3 +1,6 @@
+using DigMerge.Game.Level;
+using DigMerge.Game.Ui;
+
 namespace DigMerge.Game.Tests.ui.hud;
 
 /// <summary>The power picture, its time bar, the star fall and victory panels, shown through the hub as the level raises them.</summary>
