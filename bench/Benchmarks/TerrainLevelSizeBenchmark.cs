@@ -15,22 +15,32 @@ namespace DigMerge.Benchmarks;
 [MemoryDiagnoser]
 public class TerrainLevelSizeBenchmark
 {
-    private Level small = null!;
-    private Level large = null!;
+    private Level? small;
+    private Level? large;
 
-    [IterationSetup]
-    public void SetUp()
+    // Each benchmark builds only the level it cuts: built side by side, the second level's
+    // blocks land elsewhere in memory and its cuts ran a quarter slower for that alone.
+    [IterationSetup(Target = nameof(StrokeIn3Parts))]
+    public void SetUpSmall()
     {
+        large = null;
         small = new Level(3);
+        TerrainBench.SettleGarbage();
+    }
+
+    [IterationSetup(Target = nameof(StrokeIn50Parts))]
+    public void SetUpLarge()
+    {
+        small = null;
         large = new Level(50);
         TerrainBench.SettleGarbage();
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = TerrainBench.SITES)]
-    public int StrokeIn3Parts() => small.Strokes();
+    public int StrokeIn3Parts() => small!.Strokes();
 
     [Benchmark(OperationsPerInvoke = TerrainBench.SITES)]
-    public int StrokeIn50Parts() => large.Strokes();
+    public int StrokeIn50Parts() => large!.Strokes();
 
     /// <summary>A tall terrain with the cut sites, and more ten-row parts below it.</summary>
     private sealed class Level
