@@ -1,6 +1,5 @@
 using System.Numerics;
 using DigMerge.Engine.Objects;
-using DigMerge.Engine.Ui;
 
 namespace DigMerge.Game.Ui.Hud;
 
@@ -9,21 +8,11 @@ namespace DigMerge.Game.Ui.Hud;
 /// a moment at its designed place, then flies into the power time bar and hides. Visible for
 /// 2.5 seconds after each show.
 /// </summary>
-public sealed class PowerPanel : Component
+public sealed class PowerPanel : TransientPanel
 {
-    /// <summary>Its rectangle, found on its object at first activation.</summary>
-    public RectTransform? rectTransform;
-
-    /// <summary>The designed place on the screen (pixels), recorded at first activation.</summary>
-    public Vector3 defaultPosition;
-
-    /// <summary>The designed anchored position (canvas units), recorded at first activation; the flight ends its spring there.</summary>
-    public Vector2 defaultAnchoredPosition;
-
     /// <summary>The time bar the picture flies into.</summary>
     public PowerBuffPanel? powerBuffPanel;
 
-    private bool isRecorded;
 
     /// <summary>Springs out of <paramref name="panelStartPosition"/> (a screen point); nothing while it is still flying.</summary>
     public void OnShow(Vector3 panelStartPosition)
@@ -40,22 +29,5 @@ public sealed class PowerPanel : Component
             ? rect.AnchoredPositionAt(UiUtils.GetRectCenterOnScreen(powerBuffPanel.GetRect()))
             : null;
         PanelMotion.SpringOut(Scene.Tweens, rect, start, defaultAnchoredPosition, into, HidePanel);
-    }
-
-    public void HidePanel() => GameObject.SetActive(false);
-
-    protected override void OnEnable() => Record();
-
-    private void Record()
-    {
-        if (isRecorded)
-        {
-            return;
-        }
-        isRecorded = true;
-        rectTransform ??= GetComponent<RectTransform>()!;
-        PanelMotion.LayOutCanvas(this);
-        defaultPosition = new Vector3(rectTransform.Position, 0f);
-        defaultAnchoredPosition = rectTransform.AnchoredPosition;
     }
 }
